@@ -1,0 +1,100 @@
+using System.Globalization;
+using Engine.Platform;
+
+namespace App.CommandLine;
+
+/// <summary>Reads the command line into <see cref="AppOptions"/>; a bad option gives a message, never a throw.</summary>
+public static class OptionsParser
+{
+    public const string Usage = """
+        usage: checkout [options]
+          --headless            run without a window (null renderer, fixed time step, as fast as it goes)
+          --frames N            stop after N frames (windowed or headless)
+          --seed S              seed of the shared random generator (default 0)
+          --data-dir DIR        folder for the settings store and the log (default: $XDG_DATA_HOME/checkout)
+          --log-level LEVEL     info, warning or error (default info)
+          --screenshot FILE     save a PNG of the last frame (use with --frames) and exit
+          --scene NAME          start in another scene (showcase)
+          --size WxH            window size in pixels (default 540x960)
+          --help                show this help
+        """;
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says which option is wrong and why.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionException($"option {arg} needs a value");
+                return args[++i];
+            }
+
+            try
+            {
+                o = arg switch
+                {
+                    "--headless" => o with { Headless = true },
+                    "--frames" => o with { Frames = PositiveInt(arg, Value()) },
+                    "--seed" => o with { Seed = Int(arg, Value()) },
+                    "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
+                    "--log-level" => o with { LogLevel = Level(Value()) },
+                    "--screenshot" => o with { ScreenshotPath = NonEmpty(arg, Value()) },
+                    "--scene" => o with { Scene = NonEmpty(arg, Value()) },
+                    "--size" => Size(o, Value()),
+                    "--help" or "-h" => o with { Help = true },
+                    _ => throw new OptionException($"unknown option '{arg}'"),
+                };
+            }
+            catch (OptionException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+
+        if (o.ScreenshotPath is not null && o.Headless)
+        {
+            error = "--screenshot needs a window: leave out --headless (use xvfb-run on a machine without a display)";
+            return null;
+        }
+
+        return o;
+    }
+
+    private static int Int(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new OptionException($"option {option} wants a whole number, not '{text}'");
+
+    private static int PositiveInt(string option, string text)
+    {
+        var v = Int(option, text);
+        return v > 0 ? v : throw new OptionException($"option {option} wants a number above 0, not '{text}'");
+    }
+
+    private static string NonEmpty(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new OptionException($"option {option} wants a value") : text;
+
+    private static LogLevel Level(string text) => text.ToLowerInvariant() switch
+    {
+        "info" => LogLevel.Info,
+        "warning" or "warn" => LogLevel.Warning,
+        "error" => LogLevel.Error,
+        _ => throw new OptionException($"option --log-level wants info, warning or error, not '{text}'"),
+    };
+
+    private static AppOptions Size(AppOptions o, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
+            return o with { Width = w, Height = h };
+        throw new OptionException($"option --size wants WIDTHxHEIGHT (100 to 8192), not '{text}'");
+    }
+
+    private sealed class OptionException(string message) : Exception(message);
+}

@@ -1,0 +1,72 @@
+using App.CommandLine;
+using App.Composition;
+using Engine.Platform;
+using Engine.Storage;
+
+namespace App.Hosting;
+
+/// <summary>Parses the command line, sets up the log and the store, and runs the game headless or windowed.</summary>
+public static class AppRunner
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(string[] args)
+    {
+        var options = OptionsParser.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"checkout: {error}");
+            Console.Error.WriteLine("Run 'checkout --help' for the options.");
+            return ExitUsage;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(OptionsParser.Usage);
+            return ExitOk;
+        }
+
+        if (!options.Headless && !DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine($"checkout: {DisplayProbe.NoDisplayMessage}");
+            return ExitUsage;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataPaths.Resolve(options.DataDir);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"checkout: cannot use the data folder '{options.DataDir}': {e.Message}");
+            return ExitUsage;
+        }
+
+        Log.MinimumLevel = options.LogLevel;
+        var stderr = new StandardErrorLogSink();
+        using var file = new FileLogSink(Path.Combine(dataDir, DataPaths.LogFileName));
+        Log.AddSink(stderr);
+        Log.AddSink(file);
+        try
+        {
+            Log.Info($"checkout starting (data folder {dataDir}, seed {options.Seed}, {(options.Headless ? "headless" : "windowed")})");
+            using var store = new SqliteKeyValueStore(Path.Combine(dataDir, DataPaths.StoreFileName));
+            using var app = GameApp.Create(options, store);
+            return options.Headless ? HeadlessRunner.Run(app) : WindowRunner.Run(app);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "checkout stopped on an unexpected error");
+            return ExitFailure;
+        }
+        finally
+        {
+            Log.RemoveSink(file);
+            Log.RemoveSink(stderr);
+        }
+    }
+}

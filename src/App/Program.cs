@@ -1,0 +1,1 @@
+return App.Hosting.AppRunner.Run(args);

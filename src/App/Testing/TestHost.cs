@@ -1,0 +1,42 @@
+using App.CommandLine;
+using App.Composition;
+using Engine;
+using Engine.Storage;
+
+namespace App.Testing;
+
+/// <summary>
+/// The real composition for tests: a fixed clock, no window and an in-memory store. Steps frames and lets a test
+/// wait until something holds.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    /// <summary>Seconds per frame of the fixed clock.</summary>
+    public const float FrameTime = 1f / 60f;
+
+    public TestHost(AppOptions? options = null, IKeyValueStore? store = null)
+    {
+        Store = store ?? new MemoryKeyValueStore();
+        App = GameApp.Create((options ?? new AppOptions()) with { Headless = true }, Store);
+    }
+
+    public GameApp App { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public World World => App.World;
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) App.Step(FrameTime);
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it still does not after the limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 60 * 60) => World.StepUntil(condition, FrameTime, maxFrames);
+
+    /// <summary>Runs frames covering at least the given seconds of game time.</summary>
+    public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+
+    public void Dispose() => App.Dispose();
+}

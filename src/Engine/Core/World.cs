@@ -1,0 +1,77 @@
+using Engine.Random;
+using Engine.Runtime;
+using Engine.Scenes;
+
+namespace Engine;
+
+/// <summary>
+/// The running engine: the loop and its clock, routines, the main-loop context, R3's frame and time providers,
+/// the scenes and the shared random generator. The composition root makes one; tests make their own.
+/// </summary>
+public sealed class World
+{
+    public World(int seed = 0, Clock? clock = null)
+    {
+        Loop = new GameLoop(clock);
+        MainThread = new MainLoopSynchronizationContext();
+        Routines = new RoutineRunner(Loop.Clock);
+        FrameProvider = new LoopFrameProvider(Loop.Clock);
+        TimeProvider = new LoopTimeProvider(Loop.Clock);
+        Random = new GameRandom(seed);
+
+        Loop.Register(LoopPhase.Routines, MainThread);
+        Loop.Register(LoopPhase.Routines, Routines);
+        Loop.Register(LoopPhase.Timers, TimeProvider);
+        Loop.Register(LoopPhase.Timers, FrameProvider);
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The frame loop.</summary>
+    public GameLoop Loop { get; }
+
+    /// <summary>The loop's clock.</summary>
+    public Clock Clock => Loop.Clock;
+
+    /// <summary>Runs posted callbacks and awaited continuations on the loop.</summary>
+    public MainLoopSynchronizationContext MainThread { get; }
+
+    /// <summary>Routines that resume once per frame.</summary>
+    public RoutineRunner Routines { get; }
+
+    /// <summary>R3's frame provider for this loop.</summary>
+    public LoopFrameProvider FrameProvider { get; }
+
+    /// <summary>R3's time provider for this loop: game time.</summary>
+    public LoopTimeProvider TimeProvider { get; }
+
+    /// <summary>The scenes and the lifecycle of their objects.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The shared seeded random generator.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>Other platform subsystems by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Makes this world's frame and time providers R3's defaults; only the composition root calls it.</summary>
+    public void MakeReactiveDefaults()
+    {
+        R3.ObservableSystem.DefaultFrameProvider = FrameProvider;
+        R3.ObservableSystem.DefaultTimeProvider = TimeProvider;
+    }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
+    public void Step(float seconds) => Loop.Step(seconds);
+
+    /// <summary>Runs frames of <paramref name="seconds"/> each until the condition holds or the limit is reached.</summary>
+    public bool StepUntil(Func<bool> condition, float seconds = 1f / 60f, int maxFrames = 100_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(seconds);
+        }
+
+        return condition();
+    }
+}
