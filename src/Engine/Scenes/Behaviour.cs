@@ -17,9 +17,9 @@ public abstract class Behaviour : Component
     private static readonly ConcurrentDictionary<(Type, string), bool> Overrides = new();
     private bool _enabled = true;
 
-    internal bool Awoken;
-    internal bool Started;
-    internal bool EnabledCalled;
+    internal bool IsAwakeCalled;
+    internal bool IsStartCalled;
+    internal bool IsEnableCalled;
     internal bool InUpdateList;
     internal bool InLateUpdateList;
 
@@ -40,11 +40,8 @@ public abstract class Behaviour : Component
     /// <summary>True when enabled and the object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
-    /// <summary>The scene manager of the object's scene; null for an object that is in no scene.</summary>
-    protected SceneManager? Manager => SceneObject.Scene?.Manager;
-
     /// <summary>The running engine of the object's scene.</summary>
-    protected World World => Manager?.World ?? throw new InvalidOperationException($"{Name} is not in a loaded scene");
+    protected World World => Owner?.Scene?.Manager.World ?? throw new InvalidOperationException($"{Name} is not in a loaded scene");
 
     /// <summary>Called once, when the object first becomes active in a loaded scene.</summary>
     protected internal virtual void Awake() { }
@@ -71,7 +68,7 @@ public abstract class Behaviour : Component
     public RoutineHandle StartRoutine(IEnumerator routine) => World.Routines.Start(routine, this);
 
     /// <summary>Stops the routines this behaviour started.</summary>
-    public void StopAllRoutines() => Manager?.World.Routines.StopAll(this);
+    public void StopAllRoutines() => Owner?.Scene?.Manager.World.Routines.StopAll(this);
 
     internal bool HasUpdate => Overridden(nameof(Update));
 

@@ -267,26 +267,26 @@ public sealed class SceneManager
     private void AwakeAndEnable(Behaviour b)
     {
         if (b.IsDestroyed) return;
-        if (!b.Awoken)
+        if (!b.IsAwakeCalled)
         {
-            b.Awoken = true;
+            b.IsAwakeCalled = true;
             Call(b, static x => x.Awake(), "Awake");
             if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
         }
 
-        if (!b.Enabled || b.EnabledCalled) return;
-        b.EnabledCalled = true;
+        if (!b.Enabled || b.IsEnableCalled) return;
+        b.IsEnableCalled = true;
         Call(b, static x => x.OnEnable(), "OnEnable");
-        if (!b.EnabledCalled) return;
-        if (!b.Started && !_starting.Contains(b)) _starting.Add(b);
+        if (!b.IsEnableCalled) return;
+        if (!b.IsStartCalled && !_starting.Contains(b)) _starting.Add(b);
         if (b.HasUpdate && !b.InUpdateList) { b.InUpdateList = true; _update.Add(b); }
         if (b.HasLateUpdate && !b.InLateUpdateList) { b.InLateUpdateList = true; _lateUpdate.Add(b); }
     }
 
     private void DisableOne(Behaviour b)
     {
-        if (!b.EnabledCalled) return;
-        b.EnabledCalled = false;
+        if (!b.IsEnableCalled) return;
+        b.IsEnableCalled = false;
         RemoveFromLists(b);
         World.Routines.StopAll(b);
         Call(b, static x => x.OnDisable(), "OnDisable");
@@ -340,7 +340,7 @@ public sealed class SceneManager
         if (component is Behaviour b)
         {
             DisableOne(b);
-            if (b.Awoken) Call(b, static x => x.OnDestroy(), "OnDestroy");
+            if (b.IsAwakeCalled) Call(b, static x => x.OnDestroy(), "OnDestroy");
             _starting.Remove(b);
         }
 
@@ -363,7 +363,7 @@ public sealed class SceneManager
             {
                 World.Routines.StopAll(b);
                 _starting.Remove(b);
-                if (b.Awoken) Call(b, static x => x.OnDestroy(), "OnDestroy");
+                if (b.IsAwakeCalled) Call(b, static x => x.OnDestroy(), "OnDestroy");
             }
 
             c.IsDestroyed = true;
@@ -390,8 +390,8 @@ public sealed class SceneManager
             _starting.Clear();
             foreach (var b in _startingNow)
             {
-                if (b.Started || !b.IsActiveAndEnabled) continue;
-                b.Started = true;
+                if (b.IsStartCalled || !b.IsActiveAndEnabled) continue;
+                b.IsStartCalled = true;
                 Call(b, static x => x.Start(), "Start");
             }
 
@@ -402,7 +402,7 @@ public sealed class SceneManager
         for (var i = 0; i < count; i++)
         {
             var b = _update[i];
-            if (b is null || !b.Started || !b.EnabledCalled) continue;
+            if (b is null || !b.IsStartCalled || !b.IsEnableCalled) continue;
             try
             {
                 b.Update();
@@ -420,7 +420,7 @@ public sealed class SceneManager
         for (var i = 0; i < count; i++)
         {
             var b = _lateUpdate[i];
-            if (b is null || !b.Started || !b.EnabledCalled) continue;
+            if (b is null || !b.IsStartCalled || !b.IsEnableCalled) continue;
             try
             {
                 b.LateUpdate();
