@@ -48,13 +48,13 @@ public static class AppRunner
 
         Log.MinimumLevel = options.LogLevel;
         var stderr = new StandardErrorLogSink();
-        using var file = new FileLogSink(Path.Combine(dataDir, DataPaths.LogFileName));
+        using var file = new FileLogSink(DataPaths.LogPath(dataDir));
         Log.AddSink(stderr);
         Log.AddSink(file);
         try
         {
             Log.Info($"checkout starting (data folder {dataDir}, seed {options.Seed}, {(options.Headless ? "headless" : "windowed")})");
-            using var store = new SqliteKeyValueStore(Path.Combine(dataDir, DataPaths.StoreFileName));
+            using var store = new SqliteKeyValueStore(DataPaths.SettingsPath(dataDir));
             using var app = GameApp.Create(options, store);
             return options.Headless ? HeadlessRunner.Run(app) : WindowRunner.Run(app);
         }
