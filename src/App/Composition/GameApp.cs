@@ -1,6 +1,9 @@
 using App.CommandLine;
 using Engine;
+using Engine.Assets;
+using Engine.Localization;
 using Engine.Platform;
+using Engine.Platform.Native;
 using Engine.Scenes;
 using Engine.Storage;
 
@@ -22,6 +25,9 @@ public sealed class GameApp : IDisposable
         Store = store;
     }
 
+    /// <summary>The folder of the shipped content, next to the executable.</summary>
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
     public AppOptions Options { get; }
 
     public World World { get; }
@@ -34,6 +40,10 @@ public sealed class GameApp : IDisposable
         var world = new World(options.Seed);
         var app = new GameApp(options, world, store);
         world.Services.Set(store);
+        world.Services.Set(Localizer.Load(Path.Combine(ContentRoot, "texts")));
+        world.Services.Set(new AppLifecycle());
+        AssetCatalog.Install(world);
+        NativeBridge.Install(world);
         SceneCatalog.RegisterAll(world.Scenes);
         var first = options.Scene ?? BootScene;
         if (!world.Scenes.IsRegistered(first))

@@ -21,6 +21,9 @@ public sealed class Scene
     /// <summary>True until the scene is unloaded.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>True while the scene's builder runs; its objects wake together once it returns.</summary>
+    public bool IsBuilding { get; internal set; }
+
     /// <summary>The manager that owns the scene.</summary>
     public SceneManager Manager { get; }
 

@@ -86,6 +86,9 @@ public sealed class SceneManager
 
         var scene = CreateScene(name, entry.Index);
         if (mode == LoadSceneMode.Single || _active is null || !_active.IsLoaded) _active = scene;
+        // Objects wake only once the whole scene is built, root by root, so a context on the first root can
+        // inject every object of the scene before any of them runs Awake.
+        scene.IsBuilding = true;
         try
         {
             entry.Build(scene);
@@ -94,6 +97,13 @@ public sealed class SceneManager
         {
             Log.Exception(e, $"Building scene '{name}' failed");
         }
+        finally
+        {
+            scene.IsBuilding = false;
+        }
+
+        foreach (var root in scene.RootObjects.ToArray())
+            if (root.Scene == scene) Activate(root);
 
         SceneLoaded?.Invoke(scene, mode);
         return scene;
@@ -227,13 +237,13 @@ public sealed class SceneManager
 
     internal void OnComponentAdded(Behaviour b)
     {
-        if (!b.SceneObject.ActiveInHierarchy) return;
+        if (!b.SceneObject.ActiveInHierarchy || b.SceneObject.Scene is { IsBuilding: true }) return;
         AwakeAndEnable(b);
     }
 
     internal void OnEnabledChanged(Behaviour b)
     {
-        if (!b.SceneObject.ActiveInHierarchy || b.IsDestroyed) return;
+        if (!b.SceneObject.ActiveInHierarchy || b.IsDestroyed || b.SceneObject.Scene is { IsBuilding: true }) return;
         if (b.Enabled) AwakeAndEnable(b);
         else DisableOne(b);
     }
@@ -246,7 +256,7 @@ public sealed class SceneManager
 
     private void Activate(SceneObject obj)
     {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed || obj.Scene is { IsBuilding: true }) return;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b) AwakeAndEnable(b);

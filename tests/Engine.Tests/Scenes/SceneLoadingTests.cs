@@ -67,4 +67,30 @@ public class SceneLoadingTests
         Assert.Contains("Nowhere", op.Error);
         Assert.True(capture.Contains("Scene 'Nowhere' not found"));
     }
+
+    private sealed class WakeProbe : Behaviour
+    {
+        [NonSerialized] public List<string>? Journal;
+        public string Id = "";
+
+        protected internal override void Awake() => Journal!.Add(Id + " awake, scene built: " + !SceneObject.Scene!.IsBuilding);
+    }
+
+    [Fact]
+    public void Objects_of_a_scene_being_built_wake_together_after_the_builder_in_root_order()
+    {
+        var world = new World();
+        var journal = new List<string>();
+        world.Scenes.Register("Built", scene =>
+        {
+            var first = scene.CreateObject("first");
+            first.AddComponent(new WakeProbe { Id = "first", Journal = journal });
+            var second = scene.CreateObject("second");
+            second.AddComponent(new WakeProbe { Id = "second", Journal = journal });
+            journal.Add("builder done");
+        });
+
+        world.Scenes.LoadScene("Built");
+        Assert.Equal(new[] { "builder done", "first awake, scene built: True", "second awake, scene built: True" }, journal);
+    }
 }
