@@ -1,0 +1,14 @@
+namespace Engine.Rendering;
+
+/// <summary>The kinds of 2D overlay drawing.</summary>
+public enum Overlay2DKind
+{
+    /// <summary>A rectangle of one colour, optionally with rounded corners.</summary>
+    FilledRect,
+
+    /// <summary>A rectangle showing part of a texture, tinted.</summary>
+    TexturedRect,
+
+    /// <summary>Text placed inside a rectangle by its alignments.</summary>
+    Text,
+}

@@ -1,0 +1,63 @@
+using RC = Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws the 2D overlay commands in window pixels, switching the scissor rectangle as clips change.</summary>
+internal sealed class RaylibOverlayDrawer
+{
+    private readonly RaylibGpuCache _cache;
+    private readonly RaylibTextDrawer _text;
+
+    public RaylibOverlayDrawer(RaylibGpuCache cache, RaylibTextDrawer text)
+    {
+        _cache = cache;
+        _text = text;
+    }
+
+    public void Draw(IReadOnlyList<Overlay2DCommand> commands)
+    {
+        ScreenRect? active = null;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (i == 0 || c.Clip != active)
+            {
+                if (active is not null) Rl.EndScissorMode();
+                active = c.Clip;
+                if (active is { } r)
+                    Rl.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(MathF.Max(0f, r.Width)), (int)MathF.Ceiling(MathF.Max(0f, r.Height)));
+            }
+
+            if (active is { IsEmpty: true }) continue;
+            switch (c.Kind)
+            {
+                case Overlay2DKind.FilledRect: FillRect(c); break;
+                case Overlay2DKind.TexturedRect: TexturedRect(c); break;
+                case Overlay2DKind.Text: _text.Draw2D(c.Text ?? string.Empty, c.Rect, c.FontSize, c.Color, c.Alignment, c.VerticalAlignment, c.Bold); break;
+            }
+        }
+
+        if (active is not null) Rl.EndScissorMode();
+    }
+
+    private static void FillRect(in Overlay2DCommand c)
+    {
+        var rect = new RC.Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
+        var (r, g, b, a) = c.Color.ToBytes();
+        var color = new RC.Color(r, g, b, a);
+        var shortest = MathF.Min(c.Rect.Width, c.Rect.Height);
+        if (c.CornerRadius > 0f && shortest > 0f) Rl.DrawRectangleRounded(rect, MathF.Min(1f, 2f * c.CornerRadius / shortest), 8, color);
+        else Rl.DrawRectangleRec(rect, color);
+    }
+
+    private void TexturedRect(in Overlay2DCommand c)
+    {
+        if (c.Texture is null) return;
+        var texture = _cache.Texture(c.Texture, _cache.White);
+        var (r, g, b, a) = c.Color.ToBytes();
+        var uv = c.Uv;
+        // Our textures keep their bottom row first, so the top edge of the rectangle shows the largest v.
+        RaylibTextDrawer.Quad(texture.Id, c.Rect.X, c.Rect.Y, c.Rect.Right, c.Rect.Bottom, uv.X, uv.W, uv.Z, uv.Y, r, g, b, a, inWorld: false);
+    }
+}

@@ -1,0 +1,281 @@
+using System.Numerics;
+using Engine.Platform;
+using RC = Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlGl = Raylib_cs.Rlgl;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The windowed backend on raylib. <see cref="TryOpen"/> opens the one window of the process; every call must
+/// come from the thread that opened it (raylib keeps global state bound to that thread). Textures and meshes
+/// are uploaded when first drawn and again when their version changes.
+/// </summary>
+public sealed unsafe class RaylibRenderBackend : IRenderBackend
+{
+    private static int _windowsOpen;
+    private readonly int _thread;
+    private readonly RaylibShaderLibrary _shaders;
+    private readonly RaylibGpuCache _cache;
+    private readonly RaylibFontSet _fonts;
+    private readonly RaylibTextDrawer _text;
+    private readonly RaylibOverlayDrawer _overlay;
+    private readonly Dictionary<(int, bool), IPaintFont> _paintFonts = new();
+    private readonly List<string> _screenshots = new();
+    private readonly string? _fontDirectory;
+    private bool _inFrame;
+    private bool _disposed;
+    private bool _threadWarned;
+
+    private RaylibRenderBackend(RaylibWindowOptions options)
+    {
+        _thread = Environment.CurrentManagedThreadId;
+        Screen = new ScreenInfo(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        _fontDirectory = FontFiles.FindDirectory(options.FontDirectory);
+        _shaders = new RaylibShaderLibrary();
+        _cache = new RaylibGpuCache();
+        _fonts = new RaylibFontSet(_fontDirectory);
+        _text = new RaylibTextDrawer(_fonts);
+        _overlay = new RaylibOverlayDrawer(_cache, _text);
+    }
+
+    /// <inheritdoc />
+    public ScreenInfo Screen { get; }
+
+    /// <inheritdoc />
+    public bool HasWindow => !_disposed;
+
+    /// <inheritdoc />
+    public bool CloseRequested => _disposed || (OnWindowThread() && Rl.WindowShouldClose());
+
+    /// <inheritdoc />
+    public bool IsFocused => !_disposed && OnWindowThread() && Rl.IsWindowFocused();
+
+    /// <summary>Seconds the last frame took, as raylib measured it (for the game loop's step).</summary>
+    public float FrameSeconds => _disposed ? 0f : Rl.GetFrameTime();
+
+    /// <summary>Number of textures and meshes held on the GPU.</summary>
+    public (int Textures, int Meshes) GpuObjects => (_cache.TextureCount, _cache.MeshCount);
+
+    /// <inheritdoc />
+    public event Action<string, bool>? ScreenshotFinished;
+
+    /// <summary>
+    /// Opens the window. Returns null, with an error in the log, when there is no display (opening one would
+    /// crash the process), when a window is already open, or when the window could not be made.
+    /// </summary>
+    public static RaylibRenderBackend? TryOpen(RaylibWindowOptions? options = null)
+    {
+        options ??= new RaylibWindowOptions();
+        if (!DisplayProbe.HasDisplay() && OperatingSystem.IsLinux())
+        {
+            Log.Error($"Cannot open the window: {DisplayProbe.NoDisplayMessage}");
+            return null;
+        }
+
+        if (Interlocked.CompareExchange(ref _windowsOpen, 1, 0) != 0)
+        {
+            Log.Error("Cannot open the window: this process already has one");
+            return null;
+        }
+
+        Rl.SetTraceLogLevel(RC.TraceLogLevel.Error);
+        var flags = (RC.ConfigFlags)0;
+        if (options.Resizable) flags |= RC.ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= RC.ConfigFlags.VSyncHint;
+        if (options.Multisampling) flags |= RC.ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            Interlocked.Exchange(ref _windowsOpen, 0);
+            Log.Error("Cannot open the window: the graphics driver refused it (OpenGL 3.3 is needed)");
+            return null;
+        }
+
+        Rl.SetWindowMinSize(180, 320);
+        Rl.SetExitKey(RC.KeyboardKey.Null);
+        Rl.SetTargetFPS(Math.Max(0, options.TargetFps));
+        return new RaylibRenderBackend(options);
+    }
+
+    /// <inheritdoc />
+    public void BeginFrame()
+    {
+        if (!OnWindowThread() || _inFrame) return;
+        if (Rl.IsWindowResized()) Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        Rl.BeginDrawing();
+        Rl.ClearBackground(new RC.Color(0, 0, 0, 255));
+        _inFrame = true;
+    }
+
+    /// <inheritdoc />
+    public void RenderCamera(CameraPass pass)
+    {
+        if (!_inFrame || !OnWindowThread()) return;
+        var camera = pass.Camera;
+        RlGl.DrawRenderBatchActive();
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            var (r, g, b, a) = camera.BackgroundColor.ToBytes();
+            RlGl.ClearColor(r, g, b, a);
+            RlGl.ClearScreenBuffers();
+        }
+        else
+        {
+            // Colour writes off: the clear then wipes only the depth buffer.
+            RlGl.ColorMask(false, false, false, false);
+            RlGl.ClearScreenBuffers();
+            RlGl.ColorMask(true, true, true, true);
+        }
+
+        Begin3D(pass.View);
+        _shaders.SetLighting(pass.Lighting, pass.View.Position);
+        RlGl.EnableDepthMask();
+        foreach (ref readonly var item in pass.Opaque) DrawItem(item);
+
+        RlGl.DisableDepthMask();
+        for (var i = 0; i < pass.Texts.Count; i++) _text.Draw3D(pass.Texts[i]);
+        RlGl.DrawRenderBatchActive();
+        foreach (ref readonly var item in pass.Transparent) DrawItem(item);
+
+        RlGl.EnableDepthMask();
+        RlGl.EnableBackfaceCulling();
+        End3D();
+    }
+
+    /// <inheritdoc />
+    public void Draw2D(IReadOnlyList<Overlay2DCommand> commands)
+    {
+        if (!_inFrame || !OnWindowThread()) return;
+        RlGl.DrawRenderBatchActive();
+        _overlay.Draw(commands);
+    }
+
+    /// <inheritdoc />
+    public void EndFrame()
+    {
+        if (!_inFrame || !OnWindowThread()) return;
+        if (_screenshots.Count > 0) WriteScreenshots();
+        Rl.EndDrawing();
+        _inFrame = false;
+        _cache.EndFrame();
+    }
+
+    /// <inheritdoc />
+    public Vector2 MeasureText(string text, float fontSize, bool bold = false) =>
+        _disposed || !OnWindowThread() ? TextLayout.Approximate(text, fontSize) : _text.Measure(text, fontSize, bold);
+
+    /// <inheritdoc />
+    public IPaintFont GetPaintFont(int lineHeight, bool bold = false)
+    {
+        if (_paintFonts.TryGetValue((lineHeight, bold), out var font)) return font;
+        IPaintFont? loaded = null;
+        if (_fontDirectory is not null)
+            loaded = TrueTypePaintFont.Load(Path.Combine(_fontDirectory, bold ? FontFiles.Bold : FontFiles.Regular), lineHeight);
+        font = loaded ?? new BitmapPaintFont(lineHeight, bold);
+        _paintFonts[(lineHeight, bold)] = font;
+        return font;
+    }
+
+    /// <inheritdoc />
+    public void RequestScreenshot(string path) => _screenshots.Add(path);
+
+    /// <summary>Releases everything on the GPU and closes the window; call it on the window's thread.</summary>
+    public void Dispose()
+    {
+        if (_disposed || !OnWindowThread()) return;
+        if (_inFrame) Rl.EndDrawing();
+        _inFrame = false;
+        _cache.Dispose();
+        _fonts.Dispose();
+        _shaders.Dispose();
+        Rl.CloseWindow();
+        _disposed = true;
+        Interlocked.Exchange(ref _windowsOpen, 0);
+    }
+
+    private void DrawItem(in DrawItem item)
+    {
+        if (!_cache.TryGetMesh(item.Mesh, out var mesh)) return;
+        var material = item.Material;
+        var program = _shaders.For(material);
+        var maps = program.Material.Maps;
+        maps[(int)RC.MaterialMapIndex.Diffuse].Texture = _cache.Texture(material.MainTexture, _cache.White);
+        var (r, g, b, a) = material.Color.ToBytes();
+        maps[(int)RC.MaterialMapIndex.Diffuse].Color = new RC.Color(r, g, b, a);
+        if (program == _shaders.BrushMask)
+        {
+            maps[(int)RC.MaterialMapIndex.Specular].Texture = _cache.Texture(material.GetTexture(ShaderProperty.MaskTex), _cache.Black);
+            program.SetVector4(program.BrushColor, RaylibShaderLibrary.ToVector4(material.GetColor(ShaderProperty.BrushColor)));
+            program.SetVector4(program.VisibleColor, RaylibShaderLibrary.ToVector4(material.GetColor(ShaderProperty.VisibleColor)));
+        }
+        else if (program == _shaders.Lit)
+        {
+            program.SetVector3(program.EmissionColor, RaylibShaderLibrary.ToVector3(material.GetColor(ShaderProperty.EmissionColor)));
+        }
+
+        if (material.DoubleSided) RlGl.DisableBackfaceCulling();
+        else RlGl.EnableBackfaceCulling();
+        Rl.DrawMesh(mesh, program.Material, Matrix4x4.Transpose(item.World));
+        maps[(int)RC.MaterialMapIndex.Specular].Texture = default;
+    }
+
+    private static void Begin3D(CameraView view)
+    {
+        RlGl.MatrixMode(RC.MatrixMode.Projection);
+        RlGl.PushMatrix();
+        RlGl.LoadIdentity();
+        RlGl.MultMatrixf(Matrix4x4.Transpose(view.ProjectionMatrix));
+        RlGl.MatrixMode(RC.MatrixMode.ModelView);
+        RlGl.LoadIdentity();
+        RlGl.MultMatrixf(Matrix4x4.Transpose(view.ViewMatrix));
+        RlGl.EnableDepthTest();
+    }
+
+    private static void End3D()
+    {
+        RlGl.DrawRenderBatchActive();
+        RlGl.MatrixMode(RC.MatrixMode.Projection);
+        RlGl.PopMatrix();
+        RlGl.MatrixMode(RC.MatrixMode.ModelView);
+        RlGl.LoadIdentity();
+        RlGl.DisableDepthTest();
+    }
+
+    private void WriteScreenshots()
+    {
+        RlGl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        foreach (var path in _screenshots)
+        {
+            var ok = false;
+            try
+            {
+                var full = Path.GetFullPath(path);
+                var dir = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                ok = image.Data != null && Rl.ExportImage(image, full) && File.Exists(full);
+                if (ok) Log.Info($"Screenshot written to '{full}'");
+                else Log.Error($"Screenshot '{full}' could not be written");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Log.Error($"Screenshot '{path}' could not be written: {e.Message}");
+            }
+
+            ScreenshotFinished?.Invoke(path, ok);
+        }
+
+        Rl.UnloadImage(image);
+        _screenshots.Clear();
+    }
+
+    private bool OnWindowThread()
+    {
+        if (Environment.CurrentManagedThreadId == _thread) return true;
+        if (!_threadWarned) Log.Error("The render backend was called from another thread than the window's; the call is ignored");
+        _threadWarned = true;
+        return false;
+    }
+}

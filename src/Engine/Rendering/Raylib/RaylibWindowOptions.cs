@@ -1,0 +1,29 @@
+namespace Engine.Rendering;
+
+/// <summary>How the game window is opened.</summary>
+public sealed record RaylibWindowOptions
+{
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; init; } = ScreenInfo.DefaultWidth;
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; init; } = ScreenInfo.DefaultHeight;
+
+    /// <summary>The title bar's text.</summary>
+    public string Title { get; init; } = "Checkout";
+
+    /// <summary>Lets the user resize the window.</summary>
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Waits for the display's refresh when showing a frame.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Smooths edges with 4 × multisampling.</summary>
+    public bool Multisampling { get; init; } = true;
+
+    /// <summary>Frames per second to aim for; 0 for no limit.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>The folder of the font files; found automatically when null (see <see cref="FontFiles"/>).</summary>
+    public string? FontDirectory { get; init; }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Engine.Runtime;
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws the loaded scenes every frame, in the loop's render phase: for each enabled camera in ascending depth
+/// it gathers the renderers and texts it sees (registered by the components themselves when they are enabled,
+/// so a frame walks plain lists and allocates nothing), hands them to the backend, then draws the 2D overlays.
+/// Reached through <c>world.Services.Get&lt;RenderSystem&gt;()</c>.
+/// </summary>
+public sealed class RenderSystem : ILoopSystem
+{
+    private readonly RenderRegistry<Camera> _cameras = new();
+    private readonly RenderRegistry<MeshRenderer> _renderers = new();
+    private readonly RenderRegistry<TextMesh3D> _texts = new();
+    private readonly RenderRegistry<Light> _lights = new();
+    private readonly List<Camera> _ordered = new();
+    private readonly List<(IOverlaySource Source, int Order)> _overlaySources = new();
+    private readonly List<Overlay2DCommand> _overlay = new();
+    private readonly CameraPass _pass = new();
+
+    /// <summary>A render system drawing through a backend; <see cref="Install"/> is the usual way to make one.</summary>
+    public RenderSystem(IRenderBackend backend)
+    {
+        Backend = backend;
+    }
+
+    /// <summary>The backend that draws.</summary>
+    public IRenderBackend Backend { get; }
+
+    /// <summary>The screen size.</summary>
+    public ScreenInfo Screen => Backend.Screen;
+
+    /// <summary>Ambient light and other scene-wide settings.</summary>
+    public RenderSettings Settings { get; } = new();
+
+    /// <summary>Number of enabled cameras.</summary>
+    public int CameraCount => _cameras.Count;
+
+    /// <summary>Number of enabled mesh renderers.</summary>
+    public int RendererCount => _renderers.Count;
+
+    /// <summary>Number of enabled 3D texts.</summary>
+    public int TextCount => _texts.Count;
+
+    /// <summary>
+    /// The main camera: among enabled cameras the one tagged "MainCamera" with the lowest depth, else the one with
+    /// the lowest depth; null when no camera is enabled.
+    /// </summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? tagged = null, lowest = null;
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                var c = _cameras[i];
+                if (!c.IsActiveAndEnabled) continue;
+                if (c.SceneObject.Tag == Camera.MainCameraTag && (tagged is null || c.Depth < tagged.Depth)) tagged = c;
+                if (lowest is null || c.Depth < lowest.Depth) lowest = c;
+            }
+
+            return tagged ?? lowest;
+        }
+    }
+
+    /// <summary>
+    /// Makes a render system for a world: registers it as the world's service and in the loop's render phase, and
+    /// takes in the cameras, renderers, texts and lights already enabled in the loaded scenes. A world has one:
+    /// a second call logs an error and returns the first.
+    /// </summary>
+    public static RenderSystem Install(World world, IRenderBackend backend)
+    {
+        if (world.Services.TryGet<RenderSystem>() is { } existing)
+        {
+            Platform.Log.Error("RenderSystem.Install: this world already has a render system; the new backend is not used");
+            return existing;
+        }
+
+        var system = new RenderSystem(backend);
+        world.Services.Set(system);
+        world.Loop.Register(LoopPhase.Render, system);
+        foreach (var c in world.Scenes.FindObjectsOfType<Camera>()) if (c.IsActiveAndEnabled) system.Add(c);
+        foreach (var r in world.Scenes.FindObjectsOfType<MeshRenderer>()) if (r.IsActiveAndEnabled) system.Add(r);
+        foreach (var t in world.Scenes.FindObjectsOfType<TextMesh3D>()) if (t.IsActiveAndEnabled) system.Add(t);
+        foreach (var l in world.Scenes.FindObjectsOfType<Light>()) if (l.IsActiveAndEnabled) system.Add(l);
+        return system;
+    }
+
+    /// <summary>The render system of the world a component's scene runs in, or null.</summary>
+    public static RenderSystem? Of(Component component) =>
+        component.SceneObject.Scene?.Manager.World.Services.TryGet<RenderSystem>();
+
+    /// <summary>Adds a source of 2D overlay commands; lower orders draw first (under higher ones).</summary>
+    public void AddOverlaySource(IOverlaySource source, int order = 0)
+    {
+        RemoveOverlaySource(source);
+        var index = _overlaySources.Count;
+        while (index > 0 && _overlaySources[index - 1].Order > order) index--;
+        _overlaySources.Insert(index, (source, order));
+    }
+
+    /// <summary>Removes an overlay source.</summary>
+    public void RemoveOverlaySource(IOverlaySource source) => _overlaySources.RemoveAll(s => s.Source == source);
+
+    /// <summary>Asks the backend for a PNG of the next frame at exactly this path.</summary>
+    public void RequestScreenshot(string path) => Backend.RequestScreenshot(path);
+
+    /// <summary>A font for painting text into textures (see <see cref="TexturePainter"/>).</summary>
+    public IPaintFont GetPaintFont(int lineHeight, bool bold = false) => Backend.GetPaintFont(lineHeight, bold);
+
+    /// <summary>The size in pixels of a text at a font size.</summary>
+    public Vector2 MeasureText(string text, float fontSize, bool bold = false) => Backend.MeasureText(text, fontSize, bold);
+
+    /// <summary>The lighting the lit shader uses this frame.</summary>
+    public LightingState CurrentLighting()
+    {
+        var settings = Settings;
+        for (var i = 0; i < _lights.Count; i++)
+        {
+            var light = _lights[i];
+            if (!light.IsActiveAndEnabled) continue;
+            var c = light.Color;
+            var k = MathF.Max(0f, light.Intensity);
+            return new LightingState(light.Direction, new Color(c.R * k, c.G * k, c.B * k), settings.AmbientColor, settings.AmbientSkyBias);
+        }
+
+        return new LightingState(-Vector3.UnitY, Color.Black, settings.AmbientColor, settings.AmbientSkyBias);
+    }
+
+    /// <inheritdoc />
+    public void Tick(Clock clock) => RenderFrame();
+
+    /// <summary>Draws one frame now.</summary>
+    public void RenderFrame()
+    {
+        Backend.BeginFrame();
+        var lighting = CurrentLighting();
+        SortCameras();
+        var screen = Screen;
+        foreach (var camera in _ordered)
+        {
+            var view = camera.ViewFor(screen.Width, screen.Height);
+            _pass.Begin(camera, view, lighting);
+            Gather(camera, view);
+            _pass.Finish();
+            Backend.RenderCamera(_pass);
+        }
+
+        _overlay.Clear();
+        for (var i = 0; i < _overlaySources.Count; i++) _overlaySources[i].Source.BuildOverlay(_overlay, screen);
+        if (_overlay.Count > 0) Backend.Draw2D(_overlay);
+        Backend.EndFrame();
+    }
+
+    internal void Add(Camera camera)
+    {
+        camera.Attach(this);
+        _cameras.Add(camera);
+    }
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(MeshRenderer renderer)
+    {
+        renderer.Attach(this);
+        _renderers.Add(renderer);
+    }
+
+    internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);
+
+    internal void Add(TextMesh3D text)
+    {
+        text.Attach(this);
+        _texts.Add(text);
+    }
+
+    internal void Remove(TextMesh3D text) => _texts.Remove(text);
+
+    internal void Add(Light light)
+    {
+        light.Attach(this);
+        _lights.Add(light);
+    }
+
+    internal void Remove(Light light) => _lights.Remove(light);
+
+    private void SortCameras()
+    {
+        _ordered.Clear();
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            if (!camera.IsActiveAndEnabled) continue;
+            // Insertion keeps equal depths in registration order and needs no comparer allocation.
+            var at = _ordered.Count;
+            while (at > 0 && _ordered[at - 1].Depth > camera.Depth) at--;
+            _ordered.Insert(at, camera);
+        }
+    }
+
+    private void Gather(Camera camera, CameraView view)
+    {
+        var eye = view.Position;
+        var forward = view.Forward;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!r.WillDraw || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            var center = Vector3.Transform(r.Mesh!.Bounds.Center, world);
+            _pass.Add(new DrawItem(r, r.Mesh, r.SharedMaterial!, world, Vector3.Dot(center - eye, forward)));
+        }
+
+        for (var i = 0; i < _texts.Count; i++)
+        {
+            var t = _texts[i];
+            if (t.WillDraw && camera.DrawsLayer(t.SceneObject.Layer)) _pass.AddText(t);
+        }
+    }
+}
