@@ -1,28 +1,39 @@
+using System.Numerics;
 using App.CommandLine;
 using Engine;
 using Engine.Assets;
+using Engine.Audio;
+using Engine.Input;
 using Engine.Localization;
+using Engine.Physics;
 using Engine.Platform;
 using Engine.Platform.Native;
-using Engine.Scenes;
+using Engine.Rendering;
+using Engine.Runtime;
 using Engine.Storage;
+using Engine.Tweening;
+using Engine.UI;
 
 namespace App.Composition;
 
 /// <summary>
 /// The composition root: one running engine with its platform services and the game's scenes. The executable
-/// and the test host build it the same way; only the store, the renderer and the clock's source differ.
+/// and the test host build it the same way; only the platform setup (renderer, pointer, sound) and the store differ.
 /// </summary>
 public sealed class GameApp : IDisposable
 {
     /// <summary>Name of the scene the game starts in.</summary>
     public const string BootScene = "Boot";
 
-    private GameApp(AppOptions options, World world, IKeyValueStore store)
+    private readonly ScreenState _uiScreen;
+
+    private GameApp(AppOptions options, World world, IKeyValueStore store, PlatformSetup platform, ScreenState uiScreen)
     {
         Options = options;
         World = world;
         Store = store;
+        Platform = platform;
+        _uiScreen = uiScreen;
     }
 
     /// <summary>The folder of the shipped content, next to the executable.</summary>
@@ -34,16 +45,40 @@ public sealed class GameApp : IDisposable
 
     public IKeyValueStore Store { get; }
 
+    public PlatformSetup Platform { get; }
+
+    public RenderSystem Render => World.Services.Get<RenderSystem>();
+
+    public TouchInput Input => World.Services.Get<TouchInput>();
+
+    public UiSystem Ui => World.Services.Get<UiSystem>();
+
     /// <summary>Builds the engine, installs the platform services and loads the first scene.</summary>
-    public static GameApp Create(AppOptions options, IKeyValueStore store)
+    public static GameApp Create(AppOptions options, IKeyValueStore store, PlatformSetup platform)
     {
         var world = new World(options.Seed);
-        var app = new GameApp(options, world, store);
         world.Services.Set(store);
         world.Services.Set(Localizer.Load(Path.Combine(ContentRoot, "texts")));
-        world.Services.Set(new AppLifecycle());
+        var lifecycle = new AppLifecycle();
+        world.Services.Set(lifecycle);
+
+        // Input ticks first in the frame, and the UI's event routing right after it, so a touch that begins over
+        // a control is claimed before anything in the world sees it.
+        TouchInput.Install(world, platform.Pointer);
+        var render = RenderSystem.Install(world, platform.Backend);
+        var uiScreen = new ScreenState(render.Screen.Size);
+        var ui = UiSystem.Install(world, uiScreen, new BackendTextMeasurer(render));
+        render.AddOverlaySource(new UiOverlaySource(ui), 0);
+        PhysicsWorld.Install(world);
+        TweenRunner.Install(world);
         AssetCatalog.Install(world);
         NativeBridge.Install(world);
+        var audio = AudioSystem.Create(platform.WantAudio);
+        world.Services.Set(audio);
+        world.Loop.Register(LoopPhase.LateUpdate, audio);
+
+        var app = new GameApp(options, world, store, platform, uiScreen);
+        world.Loop.Register(LoopPhase.Input, new FrameStart(app));
         SceneCatalog.RegisterAll(world.Scenes);
         var first = options.Scene ?? BootScene;
         if (!world.Scenes.IsRegistered(first))
@@ -59,5 +94,20 @@ public sealed class GameApp : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Step(float seconds) => World.Step(seconds);
 
-    public void Dispose() => (Store as IDisposable)?.Dispose();
+    public void Dispose()
+    {
+        World.Services.TryGet<AudioSystem>()?.Dispose();
+        (Store as IDisposable)?.Dispose();
+    }
+
+    // Follows the window: its size for the UI, its focus for pause and resume.
+    private sealed class FrameStart(GameApp app) : ILoopSystem
+    {
+        public void Tick(Clock clock)
+        {
+            var backend = app.Platform.Backend;
+            app._uiScreen.Size = new Vector2(backend.Screen.Width, backend.Screen.Height);
+            app.World.Services.Get<AppLifecycle>().SetFocus(backend.IsFocused);
+        }
+    }
 }

@@ -55,8 +55,9 @@ public static class AppRunner
         {
             Log.Info($"checkout starting (data folder {dataDir}, seed {options.Seed}, {(options.Headless ? "headless" : "windowed")})");
             using var store = new SqliteKeyValueStore(DataPaths.SettingsPath(dataDir));
-            using var app = GameApp.Create(options, store);
-            return options.Headless ? HeadlessRunner.Run(app) : WindowRunner.Run(app);
+            if (!options.Headless) return WindowRunner.Run(options, store);
+            using var app = GameApp.Create(options, store, PlatformSetup.Headless(options.Width, options.Height));
+            return HeadlessRunner.Run(app);
         }
         catch (Exception e)
         {

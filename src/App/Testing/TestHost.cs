@@ -17,10 +17,16 @@ public sealed class TestHost : IDisposable
     public TestHost(AppOptions? options = null, IKeyValueStore? store = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        App = GameApp.Create((options ?? new AppOptions()) with { Headless = true }, Store);
+        Platform = PlatformSetup.Headless();
+        App = GameApp.Create((options ?? new AppOptions()) with { Headless = true }, Store, Platform);
     }
 
     public GameApp App { get; }
+
+    public PlatformSetup Platform { get; }
+
+    /// <summary>The scripted fingers: tests press, move and lift them.</summary>
+    public Engine.Input.ScriptedPointerDevice Fingers => (Engine.Input.ScriptedPointerDevice)Platform.Pointer;
 
     public IKeyValueStore Store { get; }
 

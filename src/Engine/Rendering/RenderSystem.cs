@@ -112,7 +112,7 @@ public sealed class RenderSystem : ILoopSystem
     public IPaintFont GetPaintFont(int lineHeight, bool bold = false) => Backend.GetPaintFont(lineHeight, bold);
 
     /// <summary>The size in pixels of a text at a font size.</summary>
-    public Vector2 MeasureText(string text, float fontSize, bool bold = false) => Backend.MeasureText(text, fontSize, bold);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold = false) => Backend.MeasureText(text, fontSize, bold);
 
     /// <summary>The lighting the lit shader uses this frame.</summary>
     public LightingState CurrentLighting()

@@ -37,7 +37,7 @@ public interface IRenderBackend : IDisposable
     void EndFrame();
 
     /// <summary>The size in pixels of a text at a font size (line height 1.2 × size), with the real font when there is one.</summary>
-    Vector2 MeasureText(string text, float fontSize, bool bold = false);
+    Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold = false);
 
     /// <summary>A font for painting text into textures, with lines about <paramref name="lineHeight"/> pixels apart.</summary>
     IPaintFont GetPaintFont(int lineHeight, bool bold = false);

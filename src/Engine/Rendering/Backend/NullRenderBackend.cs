@@ -103,7 +103,7 @@ public sealed class NullRenderBackend : IRenderBackend
     }
 
     /// <inheritdoc />
-    public Vector2 MeasureText(string text, float fontSize, bool bold = false) => TextLayout.Approximate(text, fontSize);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold = false) => TextLayout.Approximate(text, fontSize);
 
     /// <inheritdoc />
     public IPaintFont GetPaintFont(int lineHeight, bool bold = false)

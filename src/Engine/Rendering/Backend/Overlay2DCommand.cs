@@ -9,6 +9,11 @@ namespace Engine.Rendering;
 /// </summary>
 public readonly record struct Overlay2DCommand
 {
+    /// <summary>An empty command; use the factory methods.</summary>
+    public Overlay2DCommand()
+    {
+    }
+
     /// <summary>The whole texture.</summary>
     public static readonly Vector4 FullUv = new(0f, 0f, 1f, 1f);
 
@@ -29,6 +34,25 @@ public readonly record struct Overlay2DCommand
 
     /// <summary>The text of a text command.</summary>
     public string? Text { get; init; }
+
+    /// <summary>Where the drawn part of <see cref="Text"/> starts.</summary>
+    public int TextStart { get; init; }
+
+    /// <summary>How many characters of <see cref="Text"/> are drawn; -1 for all from <see cref="TextStart"/>.</summary>
+    public int TextLength { get; init; } = -1;
+
+    /// <summary>The characters drawn, without copying the string.</summary>
+    public ReadOnlySpan<char> TextSpan => Text is null ? default
+        : TextLength < 0 ? Text.AsSpan(TextStart) : Text.AsSpan(TextStart, TextLength);
+
+    /// <summary>The shared vertex buffer of a triangle-list command.</summary>
+    public Overlay2DVertex[]? Vertices { get; init; }
+
+    /// <summary>The first vertex of a triangle-list command.</summary>
+    public int VertexStart { get; init; }
+
+    /// <summary>The number of vertices (three per triangle) of a triangle-list command.</summary>
+    public int VertexCount { get; init; }
 
     /// <summary>The font size (line height is 1.2 times it) in pixels.</summary>
     public float FontSize { get; init; }
@@ -55,6 +79,10 @@ public readonly record struct Overlay2DCommand
     /// <summary>A textured rectangle with texture coordinates and a tint.</summary>
     public static Overlay2DCommand TexturedRect(ScreenRect rect, Texture2D texture, Vector4 uv, Color tint, ScreenRect? clip = null) =>
         new() { Kind = Overlay2DKind.TexturedRect, Rect = rect, Texture = texture, Uv = uv, Color = tint, Clip = clip };
+
+    /// <summary>Triangles in window pixels, textured (or plain when the texture is null) and tinted.</summary>
+    public static Overlay2DCommand Triangles(Overlay2DVertex[] vertices, int start, int count, Texture2D? texture, Color tint, ScreenRect? clip = null) =>
+        new() { Kind = Overlay2DKind.Triangles, Vertices = vertices, VertexStart = start, VertexCount = count, Texture = texture, Color = tint, Clip = clip };
 
     /// <summary>Text placed in a rectangle.</summary>
     public static Overlay2DCommand Label(ScreenRect rect, string text, float fontSize, Color color,

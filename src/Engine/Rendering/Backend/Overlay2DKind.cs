@@ -11,4 +11,7 @@ public enum Overlay2DKind
 
     /// <summary>Text placed inside a rectangle by its alignments.</summary>
     Text,
+
+    /// <summary>A list of triangles (radial and partial fills).</summary>
+    Triangles,
 }

@@ -1,5 +1,6 @@
 using RC = Raylib_cs;
 using Rl = Raylib_cs.Raylib;
+using RlGl = Raylib_cs.Rlgl;
 
 namespace Engine.Rendering;
 
@@ -34,7 +35,8 @@ internal sealed class RaylibOverlayDrawer
             {
                 case Overlay2DKind.FilledRect: FillRect(c); break;
                 case Overlay2DKind.TexturedRect: TexturedRect(c); break;
-                case Overlay2DKind.Text: _text.Draw2D(c.Text ?? string.Empty, c.Rect, c.FontSize, c.Color, c.Alignment, c.VerticalAlignment, c.Bold); break;
+                case Overlay2DKind.Text: _text.Draw2D(c.TextSpan, c.Rect, c.FontSize, c.Color, c.Alignment, c.VerticalAlignment, c.Bold); break;
+                case Overlay2DKind.Triangles: Triangles(c); break;
             }
         }
 
@@ -49,6 +51,33 @@ internal sealed class RaylibOverlayDrawer
         var shortest = MathF.Min(c.Rect.Width, c.Rect.Height);
         if (c.CornerRadius > 0f && shortest > 0f) Rl.DrawRectangleRounded(rect, MathF.Min(1f, 2f * c.CornerRadius / shortest), 8, color);
         else Rl.DrawRectangleRec(rect, color);
+    }
+
+    private void Triangles(in Overlay2DCommand c)
+    {
+        if (c.Vertices is null || c.VertexCount < 3) return;
+        var texture = c.Texture is null ? _cache.White : _cache.Texture(c.Texture, _cache.White);
+        var (r, g, b, a) = c.Color.ToBytes();
+        var end = Math.Min(c.Vertices.Length, c.VertexStart + c.VertexCount);
+        RlGl.SetTexture(texture.Id);
+        RlGl.DisableBackfaceCulling();
+        for (var i = c.VertexStart; i + 2 < end; i += 3)
+        {
+            RlGl.CheckRenderBatchLimit(3);
+            RlGl.Begin(RC.DrawMode.Triangles);
+            RlGl.Color4ub(r, g, b, a);
+            for (var k = 0; k < 3; k++)
+            {
+                var v = c.Vertices[i + k];
+                RlGl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                RlGl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+
+            RlGl.End();
+        }
+
+        RlGl.EnableBackfaceCulling();
+        RlGl.SetTexture(0);
     }
 
     private void TexturedRect(in Overlay2DCommand c)

@@ -163,7 +163,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     }
 
     /// <inheritdoc />
-    public Vector2 MeasureText(string text, float fontSize, bool bold = false) =>
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold = false) =>
         _disposed || !OnWindowThread() ? TextLayout.Approximate(text, fontSize) : _text.Measure(text, fontSize, bold);
 
     /// <inheritdoc />

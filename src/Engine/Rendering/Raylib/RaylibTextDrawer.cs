@@ -19,12 +19,12 @@ internal sealed unsafe class RaylibTextDrawer
         _fonts = fonts;
     }
 
-    public Vector2 Measure(string text, float size, bool bold) => TextLayout.Measure(text, _fonts.For(size, bold), size);
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, bool bold) => TextLayout.Measure(text, _fonts.For(size, bold), size);
 
     /// <summary>Draws text placed in a window rectangle by its alignments.</summary>
-    public void Draw2D(string text, ScreenRect rect, float size, Color color, TextAlignment alignment, TextVerticalAlignment vertical, bool bold)
+    public void Draw2D(ReadOnlySpan<char> text, ScreenRect rect, float size, Color color, TextAlignment alignment, TextVerticalAlignment vertical, bool bold)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0f) return;
+        if (text.IsEmpty || size <= 0f) return;
         var font = _fonts.For(size, bold);
         var height = TextLayout.BlockHeight(TextLayout.LineCount(text), size);
         var anchorX = alignment switch
@@ -54,7 +54,7 @@ internal sealed unsafe class RaylibTextDrawer
         RlGl.PopMatrix();
     }
 
-    private static void Emit(RaylibFont font, string text, float size, float lineSpacing, TextAlignment alignment,
+    private static void Emit(RaylibFont font, ReadOnlySpan<char> text, float size, float lineSpacing, TextAlignment alignment,
         float anchorX, float top, Color color, bool inWorld)
     {
         var f = font.Font;
