@@ -3,6 +3,7 @@ using App.CommandLine;
 using Engine;
 using Engine.Assets;
 using Engine.Audio;
+using Engine.Debugging;
 using Engine.Input;
 using Engine.Localization;
 using Engine.Physics;
@@ -35,6 +36,13 @@ public sealed class GameApp : IDisposable
         Platform = platform;
         _uiScreen = uiScreen;
     }
+
+    /// <summary>True in debug builds, where the debug console (F1) and the debug aids are available.</summary>
+#if DEBUG
+    public const bool IsDebugBuild = true;
+#else
+    public const bool IsDebugBuild = false;
+#endif
 
     /// <summary>The folder of the shipped content, next to the executable.</summary>
     public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
@@ -69,6 +77,7 @@ public sealed class GameApp : IDisposable
         var uiScreen = new ScreenState(render.Screen.Size);
         var ui = UiSystem.Install(world, uiScreen, new BackendTextMeasurer(render));
         render.AddOverlaySource(new UiOverlaySource(ui), 0);
+        ParticleOverlay.Install(world, render);
         PhysicsWorld.Install(world);
         TweenRunner.Install(world);
         AssetCatalog.Install(world);
@@ -76,6 +85,8 @@ public sealed class GameApp : IDisposable
         var audio = AudioSystem.Create(platform.WantAudio);
         world.Services.Set(audio);
         world.Loop.Register(LoopPhase.LateUpdate, audio);
+
+        DebugConsole.Install(world, platform.Keyboard, enabled: IsDebugBuild);
 
         var app = new GameApp(options, world, store, platform, uiScreen);
         world.Loop.Register(LoopPhase.Input, new FrameStart(app));

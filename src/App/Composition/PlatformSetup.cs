@@ -1,12 +1,13 @@
+using Engine.Debugging;
 using Engine.Input;
 using Engine.Rendering;
 
 namespace App.Composition;
 
 /// <summary>What differs between a windowed run, a headless run and a test: the renderer, the pointer and sound.</summary>
-public sealed record PlatformSetup(IRenderBackend Backend, IPointerDevice Pointer, bool WantAudio)
+public sealed record PlatformSetup(IRenderBackend Backend, IPointerDevice Pointer, IKeyboard Keyboard, bool WantAudio)
 {
     /// <summary>No window, scripted fingers, silent audio.</summary>
     public static PlatformSetup Headless(int width = ScreenInfo.DefaultWidth, int height = ScreenInfo.DefaultHeight) =>
-        new(new NullRenderBackend(new ScreenInfo(width, height)), new ScriptedPointerDevice(), false);
+        new(new NullRenderBackend(new ScreenInfo(width, height)), new ScriptedPointerDevice(), new ScriptedKeyboard(), false);
 }

@@ -1,5 +1,6 @@
 using App.CommandLine;
 using App.Composition;
+using Engine.Debugging;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
@@ -30,7 +31,7 @@ public static class WindowRunner
 
         try
         {
-            using var app = GameApp.Create(options, store, new PlatformSetup(backend, new RaylibPointerDevice(), WantAudio: true));
+            using var app = GameApp.Create(options, store, new PlatformSetup(backend, new RaylibPointerDevice(), new RaylibKeyboard(), WantAudio: true));
             return Loop(app, backend, options);
         }
         finally
