@@ -1,0 +1,29 @@
+using Engine.Platform;
+
+namespace Corla.Meta.Core.Modules;
+
+/// <summary>
+/// The three framework classes module components register under, and the order in which a module's components
+/// are installed: the module first, then the view, then the UI part, so injected members find their targets.
+/// </summary>
+public static class ModuleBaseClasses
+{
+    /// <summary>The full name of the UI parts' base class; it belongs to the module user-interface feature.</summary>
+    public const string UI_BASE_CLASS_NAME = "Corla.Meta.Core.Modules.DependedUiBase";
+
+    private static readonly Lazy<Type?> UiType = new(() => typeof(BaseModule).Assembly.GetType(UI_BASE_CLASS_NAME));
+
+    /// <summary>The UI parts' base class, or null while this build has none.</summary>
+    public static Type? Ui => UiType.Value;
+
+    /// <summary>1 for a module, 2 for a view, 3 for a UI part; any other class is logged and ranked last.</summary>
+    public static int RankOf(BaseModule component)
+    {
+        var type = component.GetType();
+        if (typeof(Module).IsAssignableFrom(type)) return 1;
+        if (typeof(ModuleViewBase).IsAssignableFrom(type)) return 2;
+        if (Ui is { } ui && ui.IsAssignableFrom(type)) return 3;
+        Log.Error("Unknown base type for " + type.FullName);
+        return int.MaxValue;
+    }
+}
