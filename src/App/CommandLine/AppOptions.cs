@@ -15,4 +15,8 @@ public sealed record AppOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+    public bool Splash { get; init; } = true;
+    public string? RemoteConfig { get; init; }
+    public float RemoteConfigDelay { get; init; }
+    public string? RemoteConfigFailure { get; init; }
 }

@@ -16,6 +16,11 @@ public static class OptionsParser
           --screenshot FILE     save a PNG of the last frame (use with --frames) and exit
           --scene NAME          start in another scene (showcase)
           --size WxH            window size in pixels (default 540x960)
+          --no-splash           skip the splash animation
+          --remote-config SRC   remote configuration from a JSON file or an http(s) address
+                                (default: the shipped content/remote-config.json)
+          --remote-delay SEC    answer the remote configuration fetch after this many seconds of game time
+          --remote-fail TEXT    make the remote configuration fetch fail with this error
           --help                show this help
         """;
 
@@ -47,6 +52,10 @@ public static class OptionsParser
                     "--scene" => o with { Scene = NonEmpty(arg, Value()) },
                     "--size" => Size(o, Value()),
                     "--help" or "-h" => o with { Help = true },
+                    "--no-splash" => o with { Splash = false },
+                    "--remote-config" => o with { RemoteConfig = NonEmpty(arg, Value()) },
+                    "--remote-delay" => o with { RemoteConfigDelay = Seconds(arg, Value()) },
+                    "--remote-fail" => o with { RemoteConfigFailure = NonEmpty(arg, Value()) },
                     _ => throw new OptionException($"unknown option '{arg}'"),
                 };
             }
@@ -76,6 +85,11 @@ public static class OptionsParser
         var v = Int(option, text);
         return v > 0 ? v : throw new OptionException($"option {option} wants a number above 0, not '{text}'");
     }
+
+    private static float Seconds(string option, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f && !float.IsNaN(v)
+            ? v
+            : throw new OptionException($"option {option} wants seconds (0 or more), not '{text}'");
 
     private static string NonEmpty(string option, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new OptionException($"option {option} wants a value") : text;

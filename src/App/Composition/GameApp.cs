@@ -1,5 +1,7 @@
 using System.Numerics;
+using App.Boot;
 using App.CommandLine;
+using Corla.Meta.Core.Loading;
 using Engine;
 using Engine.Assets;
 using Engine.Audio;
@@ -9,6 +11,7 @@ using Engine.Localization;
 using Engine.Physics;
 using Engine.Platform;
 using Engine.Platform.Native;
+using Engine.Platform.Services;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Storage;
@@ -23,9 +26,6 @@ namespace App.Composition;
 /// </summary>
 public sealed class GameApp : IDisposable
 {
-    /// <summary>Name of the scene the game starts in.</summary>
-    public const string BootScene = "Boot";
-
     private readonly ScreenState _uiScreen;
 
     private GameApp(AppOptions options, World world, IKeyValueStore store, PlatformSetup platform, ScreenState uiScreen)
@@ -62,10 +62,11 @@ public sealed class GameApp : IDisposable
     public UiSystem Ui => World.Services.Get<UiSystem>();
 
     /// <summary>Builds the engine, installs the platform services and loads the first scene.</summary>
-    public static GameApp Create(AppOptions options, IKeyValueStore store, PlatformSetup platform)
+    public static GameApp Create(AppOptions options, IKeyValueStore store, PlatformSetup platform, string? dataDir = null)
     {
         var world = new World(options.Seed);
         world.Services.Set(store);
+        AssetCatalog.Install(world);
         world.Services.Set(Localizer.Load(Path.Combine(ContentRoot, "texts")));
         var lifecycle = new AppLifecycle();
         world.Services.Set(lifecycle);
@@ -80,22 +81,32 @@ public sealed class GameApp : IDisposable
         ParticleOverlay.Install(world, render);
         PhysicsWorld.Install(world);
         TweenRunner.Install(world);
-        AssetCatalog.Install(world);
         NativeBridge.Install(world);
         var audio = AudioSystem.Create(platform.WantAudio);
         world.Services.Set(audio);
         world.Loop.Register(LoopPhase.LateUpdate, audio);
+        world.Services.Set(new HttpService(world.MainThread));
+        AnalyticsServices.Install(world, dataDir);
+        CloudPlatformStandIn.Install(world, store, new CloudPlatformOptions
+        {
+            RemoteConfigSource = options.RemoteConfig ?? Path.Combine(ContentRoot, "remote-config.json"),
+            FetchDelay = options.RemoteConfigDelay,
+            FetchFailure = options.RemoteConfigFailure,
+            CrashReportPath = dataDir is null ? null : Path.Combine(dataDir, CrashReportStandIn.FILE_NAME),
+        });
+        var loaderConfigs = StartupConfiguration.Create(world.Services.Get<AssetCatalog>());
+        LoaderConfigs.ProjectContextRegistration(world, () => loaderConfigs);
 
         DebugConsole.Install(world, platform.Keyboard, enabled: IsDebugBuild);
 
         var app = new GameApp(options, world, store, platform, uiScreen);
         world.Loop.Register(LoopPhase.Input, new FrameStart(app));
-        SceneCatalog.RegisterAll(world.Scenes);
-        var first = options.Scene ?? BootScene;
+        SceneCatalog.RegisterAll(world.Scenes, options);
+        var first = options.Scene ?? BootScene.NAME;
         if (!world.Scenes.IsRegistered(first))
         {
-            Log.Error($"Scene '{first}' not found; starting in '{BootScene}'");
-            first = BootScene;
+            Log.Error($"Scene '{first}' not found; starting in '{BootScene.NAME}'");
+            first = BootScene.NAME;
         }
 
         world.Scenes.LoadScene(first);
@@ -108,6 +119,8 @@ public sealed class GameApp : IDisposable
     public void Dispose()
     {
         World.Services.TryGet<AudioSystem>()?.Dispose();
+        World.Services.TryGet<CloudPlatformStandIn>()?.Dispose();
+        World.Services.TryGet<HttpService>()?.Dispose();
         (Store as IDisposable)?.Dispose();
     }
 

@@ -1,3 +1,5 @@
+using App.Boot;
+using App.CommandLine;
 using Engine.Scenes;
 
 namespace App.Composition;
@@ -5,9 +7,10 @@ namespace App.Composition;
 /// <summary>The scenes the executable can start in, registered by name in build order.</summary>
 public static class SceneCatalog
 {
-    public static void RegisterAll(SceneManager scenes)
+    public static void RegisterAll(SceneManager scenes, AppOptions options)
     {
-        scenes.Register(GameApp.BootScene, BootSceneBuilder.Build);
+        // The first scene must be registered first: start-up unloads the scene of build index 0 when it is done.
+        scenes.Register(BootScene.NAME, BootScene.Builder(options.Splash));
         scenes.Register(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
     }
 }

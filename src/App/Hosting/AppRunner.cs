@@ -55,8 +55,8 @@ public static class AppRunner
         {
             Log.Info($"checkout starting (data folder {dataDir}, seed {options.Seed}, {(options.Headless ? "headless" : "windowed")})");
             using var store = new SqliteKeyValueStore(DataPaths.SettingsPath(dataDir));
-            if (!options.Headless) return WindowRunner.Run(options, store);
-            using var app = GameApp.Create(options, store, PlatformSetup.Headless(options.Width, options.Height));
+            if (!options.Headless) return WindowRunner.Run(options, store, dataDir);
+            using var app = GameApp.Create(options, store, PlatformSetup.Headless(options.Width, options.Height), dataDir);
             return HeadlessRunner.Run(app);
         }
         catch (Exception e)

@@ -14,7 +14,7 @@ public static class WindowRunner
     /// <summary>A frame longer than this (a stall, a debugger) counts as this long, so the game never jumps.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    public static int Run(AppOptions options, IKeyValueStore store)
+    public static int Run(AppOptions options, IKeyValueStore store, string dataDir)
     {
         var backend = RaylibRenderBackend.TryOpen(new RaylibWindowOptions
         {
@@ -31,7 +31,7 @@ public static class WindowRunner
 
         try
         {
-            using var app = GameApp.Create(options, store, new PlatformSetup(backend, new RaylibPointerDevice(), new RaylibKeyboard(), WantAudio: true));
+            using var app = GameApp.Create(options, store, new PlatformSetup(backend, new RaylibPointerDevice(), new RaylibKeyboard(), WantAudio: true), dataDir);
             return Loop(app, backend, options);
         }
         finally

@@ -89,7 +89,7 @@ internal static class ShowcasePanel
         var dial = UiParts.Rect(parent, "Dial");
         dial.SizeDelta = new Vector2(DialSize);
         UiParts.Image(UiParts.Stretched(dial, "Track"), ShowcaseSprites.Ring(256, RingBand), P.Track);
-        var fill = UiParts.Image(UiParts.Stretched(dial, "Fill"), null, P.Violet);
+        var fill = UiParts.Image(UiParts.Stretched(dial, "DialFill"), null, P.Violet);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = FillOrigin.Top;
@@ -113,7 +113,7 @@ internal static class ShowcasePanel
     {
         var rt = UiParts.LaidOut(parent, "Slider", 56f);
         UiParts.Image(rt, rounded, P.Track, raycastTarget: true);
-        var fill = UiParts.Stretched(rt, "Fill");
+        var fill = UiParts.Stretched(rt, "SliderFill");
         UiParts.Image(fill, rounded, P.Azure);
         var handle = UiParts.Rect(rt, "Handle");
         handle.SizeDelta = new Vector2(84f, 28f);

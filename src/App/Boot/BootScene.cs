@@ -1,0 +1,48 @@
+using Corla.Ads.Analytics;
+using Corla.Meta.Core.Loading;
+using Corla.RemoteConfig;
+using Engine;
+using Engine.Injection;
+using Engine.Localization;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace App.Boot;
+
+/// <summary>
+/// The first scene: its injection context, the services that live for the whole run (analytics, remote
+/// configuration), and the loading controller with its camera, splash and loading screen.
+/// </summary>
+public static class BootScene
+{
+    public const string NAME = "Boot";
+
+    /// <summary>Builds the scene; <paramref name="useSplash"/> false goes straight to the loading screen.</summary>
+    public static Action<Scene> Builder(bool useSplash) => scene => Build(scene, useSplash);
+
+    private static void Build(Scene scene, bool useSplash)
+    {
+        var world = scene.Manager.World;
+        scene.CreateObject("SceneContext").AddComponent<SceneContext>();
+
+        // Analytics and remote configuration outlive the first scene: they mark themselves to survive its unload.
+        var analytics = scene.CreateObject("Analytics");
+        analytics.AddComponent<CorlaAdsAnalytics>();
+        foreach (var type in new[] { AnalyticsType.Social, AnalyticsType.Metrics, AnalyticsType.Cloud, AnalyticsType.Attribution })
+            analytics.AddComponent(new StandInAnalyticsManager { Type = type });
+        var remote = scene.CreateObject("RemoteConfig");
+        remote.AddComponent<RemoteConfigManager>();
+        remote.AddComponent<RemoteConfigEventsHandler>();
+
+        var root = scene.CreateObject("Loading");
+        var controller = root.AddComponent<LoadingController>();
+        var cameraObject = new SceneObject("LoadingCamera", root.Transform);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = BootPalette.Background;
+        controller.Camera = camera;
+        controller.SplashScreenController = SplashScreen.Build(root.Transform);
+        controller.LoadingScreenController = LoadingScreen.Build(root.Transform, world.Services.TryGet<Localizer>());
+        controller.UseCustomSplashScreen = useSplash;
+        controller.Waiters.Add(new RemoteConfigWaiter());
+    }
+}
