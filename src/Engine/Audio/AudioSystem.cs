@@ -73,7 +73,9 @@ public sealed class AudioSystem : ILoopSystem, IDisposable
     {
         if (wantDevice)
         {
-            var device = RaylibAudioBackend.TryCreate();
+            // Asking the native layer for a device on a machine without one fills standard error with its own
+            // complaints, so look for a sound server or a sound card first.
+            var device = SoundDeviceProbe.Likely() ? RaylibAudioBackend.TryCreate() : null;
             if (device is not null) return new AudioSystem(device);
             Log.Warning(NO_DEVICE_WARNING);
         }
