@@ -166,7 +166,7 @@ internal static class RenderingScene
             var ring = Image(dial, null, Colors[4]);
             ring.Type = ImageType.Filled;
             ring.FillMethod = FillMethod.Radial360;
-            ring.FillClockwise = false;
+            ring.FillClockwise = true;
             animator.Fills[i * 2 + 1] = ring;
             var percent = Stretched(dial, "Percent").SceneObject.AddComponent<Text>();
             percent.Value = $"{i * 10}%";

@@ -93,7 +93,7 @@ internal static class ShowcasePanel
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = FillOrigin.Top;
-        fill.FillClockwise = false;
+        fill.FillClockwise = true;
         UiParts.Image(UiParts.Stretched(dial, "Cover"), ShowcaseSprites.RingWindow(256, RingBand), P.Panel);
         percentage = UiParts.Label(UiParts.Stretched(dial, "Percentage"), "0%", 64f, P.PanelText, Alignment.MiddleCenter, bold: true);
         return fill;

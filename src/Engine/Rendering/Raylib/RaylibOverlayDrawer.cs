@@ -59,12 +59,16 @@ internal sealed class RaylibOverlayDrawer
         var texture = c.Texture is null ? _cache.White : _cache.Texture(c.Texture, _cache.White);
         var (r, g, b, a) = c.Color.ToBytes();
         var end = Math.Min(c.Vertices.Length, c.VertexStart + c.VertexCount);
-        RlGl.SetTexture(texture.Id);
+        // Fills wind either way, so culling is off for them; the batch is flushed around the switch so the
+        // setting applies to exactly these triangles.
+        RlGl.DrawRenderBatchActive();
         RlGl.DisableBackfaceCulling();
         for (var i = c.VertexStart; i + 2 < end; i += 3)
         {
             RlGl.CheckRenderBatchLimit(3);
             RlGl.Begin(RC.DrawMode.Triangles);
+            // Begin resets the texture when the draw mode changes, so it is set after it.
+            RlGl.SetTexture(texture.Id);
             RlGl.Color4ub(r, g, b, a);
             for (var k = 0; k < 3; k++)
             {
@@ -76,6 +80,7 @@ internal sealed class RaylibOverlayDrawer
             RlGl.End();
         }
 
+        RlGl.DrawRenderBatchActive();
         RlGl.EnableBackfaceCulling();
         RlGl.SetTexture(0);
     }
