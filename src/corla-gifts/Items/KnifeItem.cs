@@ -1,0 +1,10 @@
+using Model.Item;
+
+namespace Corla.Meta.Gifts.Items;
+
+/// <summary>An owned knife.</summary>
+public class KnifeItem : Item
+{
+    /// <inheritdoc />
+    public override bool IsEquipable => true;
+}
