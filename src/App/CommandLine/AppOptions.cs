@@ -17,6 +17,10 @@ public sealed record AppOptions
     public bool Help { get; init; }
     public bool Splash { get; init; } = true;
     public string? RemoteConfig { get; init; }
+    public string? ContentDir { get; init; }
     public float RemoteConfigDelay { get; init; }
     public string? RemoteConfigFailure { get; init; }
+
+    /// <summary>A script of finger events to play (a file, or the name of a shipped script); the run ends with it.</summary>
+    public string? Script { get; init; }
 }

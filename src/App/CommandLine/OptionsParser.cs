@@ -14,13 +14,16 @@ public static class OptionsParser
           --data-dir DIR        folder for the settings store and the log (default: $XDG_DATA_HOME/checkout)
           --log-level LEVEL     info, warning or error (default info)
           --screenshot FILE     save a PNG of the last frame (use with --frames) and exit
-          --scene NAME          start in another scene (showcase)
+          --scene NAME          start in another scene (showcase, content)
           --size WxH            window size in pixels (default 540x960)
           --no-splash           skip the splash animation
+          --content DIR         load the authored content from another folder (files it lacks come from the shipped content)
           --remote-config SRC   remote configuration from a JSON file or an http(s) address
                                 (default: the shipped content/remote-config.json)
           --remote-delay SEC    answer the remote configuration fetch after this many seconds of game time
           --remote-fail TEXT    make the remote configuration fetch fail with this error
+          --script FILE         play a script of finger events (a file, or a shipped script: demo);
+                                the run ends when the script does
           --help                show this help
         """;
 
@@ -53,9 +56,11 @@ public static class OptionsParser
                     "--size" => Size(o, Value()),
                     "--help" or "-h" => o with { Help = true },
                     "--no-splash" => o with { Splash = false },
+                    "--content" => o with { ContentDir = NonEmpty(arg, Value()) },
                     "--remote-config" => o with { RemoteConfig = NonEmpty(arg, Value()) },
                     "--remote-delay" => o with { RemoteConfigDelay = Seconds(arg, Value()) },
                     "--remote-fail" => o with { RemoteConfigFailure = NonEmpty(arg, Value()) },
+                    "--script" => o with { Script = NonEmpty(arg, Value()) },
                     _ => throw new OptionException($"unknown option '{arg}'"),
                 };
             }

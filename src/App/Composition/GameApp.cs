@@ -94,6 +94,7 @@ public sealed class GameApp : IDisposable
             FetchFailure = options.RemoteConfigFailure,
             CrashReportPath = dataDir is null ? null : Path.Combine(dataDir, CrashReportStandIn.FILE_NAME),
         });
+        ContentSetup.Load(world, options.ContentDir, render);
         var loaderConfigs = StartupConfiguration.Create(world.Services.Get<AssetCatalog>());
         LoaderConfigs.ProjectContextRegistration(world, () => loaderConfigs);
 

@@ -12,5 +12,6 @@ public static class SceneCatalog
         // The first scene must be registered first: start-up unloads the scene of build index 0 when it is done.
         scenes.Register(BootScene.NAME, BootScene.Builder(options.Splash));
         scenes.Register(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
+        scenes.Register(Preview.ContentPreviewScene.SCENE_NAME, Preview.ContentPreviewScene.Build);
     }
 }

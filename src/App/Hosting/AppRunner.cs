@@ -59,6 +59,13 @@ public static class AppRunner
             using var app = GameApp.Create(options, store, PlatformSetup.Headless(options.Width, options.Height), dataDir);
             return HeadlessRunner.Run(app);
         }
+        catch (Content.ContentException e)
+        {
+            // An authoring error: the game never starts half-configured.
+            Log.Error(e.Message);
+            Console.Error.WriteLine($"checkout: {e.Message}");
+            return ExitUsage;
+        }
         catch (Exception e)
         {
             Log.Exception(e, "checkout stopped on an unexpected error");

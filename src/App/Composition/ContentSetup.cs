@@ -1,0 +1,49 @@
+using Content;
+using Corla.BonusProgressGift;
+using Corla.Meta.Gifts.Content;
+using Engine;
+using Engine.Assets;
+using Engine.Platform;
+using Engine.Rendering;
+using Preview;
+
+namespace App.Composition;
+
+/// <summary>
+/// Registers the drawable templates and loads the authored content (the game's configs, gifts and bonus levels),
+/// checking it as it goes. Any fault in a file stops start-up with one message that names the file, the entry
+/// and the field.
+/// </summary>
+public static class ContentSetup
+{
+    public static GameContent Load(World world, string? contentDir, RenderSystem render)
+    {
+        var catalog = world.Services.Get<AssetCatalog>();
+        ContentTemplates.RegisterAll(catalog, render.GetPaintFont);
+        var root = ContentRoot.FromOption(contentDir);
+        // The machines of the phases still to come (scanner, cases, receipt, …) are authored before their templates
+        // exist; every other key must name a registered template.
+        var content = ContentLoader.Load(root, world.Random, (key, kind) => kind == AssetKind.PhaseTemplate || catalog.Contains(key));
+        world.Services.Set(content);
+
+        var gifts = LoadGifts(root);
+        world.Services.Set(gifts);
+        Log.Info($"Content loaded from {root.DisplayName}: {content.Levels.Count} levels, {gifts.Configs.Configs.Count} gifts");
+        return content;
+    }
+
+    // Gift icons and models are drawn by later features; until they are registered their keys are not checked here.
+    // An authors' folder without gift files falls back to the shipped ones, as the other config files do.
+    private static GiftsContent LoadGifts(ContentRoot root)
+    {
+        var source = Directory.Exists(root.PathOf("config/gifts")) || root.Fallback is null ? root : root.Fallback;
+        try
+        {
+            return GiftsContent.Load(source.Directory, source.DisplayName, GameGiftKinds.Create());
+        }
+        catch (GiftsContentException e)
+        {
+            throw new ContentException(e.File, e.Entry, e.Reason, e);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Configs.Phases;
+
+/// <summary>The player picks the customer's goods from a choice of icons.</summary>
+public sealed class ObjectSelection : Phase, IObjectSelection
+{
+    public override string StateName => "ObjectSelectionState";
+}

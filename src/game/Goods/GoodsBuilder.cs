@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Goods;
+
+/// <summary>
+/// Builds goods templates: the body, its printed labels, the bar code sticker (clean and damaged looks with the
+/// number label) and a box collider, under a root that carries the <see cref="SellObject"/>. Meshes and textures
+/// are made once per kind and shared by later builds.
+/// </summary>
+public sealed class GoodsBuilder
+{
+    /// <summary>The height of the bar code sticker for its width.</summary>
+    public const float BARCODE_ASPECT = (float)BarcodeTexture.HEIGHT / BarcodeTexture.WIDTH;
+
+    private readonly GoodsFonts _fonts;
+    private readonly Material _body = new(ShaderNames.Lit, "Goods body");
+    private readonly Dictionary<string, Parts> _parts = new(StringComparer.Ordinal);
+
+    public GoodsBuilder(GoodsFonts fonts)
+    {
+        _fonts = fonts;
+    }
+
+    /// <summary>Makes a new template (in no scene) of a goods kind.</summary>
+    public SceneObject Build(GoodsKind kind)
+    {
+        var parts = PartsOf(kind);
+        var root = new SceneObject(kind.Name);
+        root.AddComponent<SellObject>();
+        Renderer("Model", root.Transform, parts.Body, _body, Vector3.Zero);
+        for (var i = 0; i < parts.Labels.Count; i++)
+        {
+            var (label, mesh, material) = parts.Labels[i];
+            Renderer("Label " + i, root.Transform, mesh, material, label.Position);
+        }
+
+        AddBarcode(root.Transform, kind, parts);
+        var box = root.AddComponent<BoxCollider>();
+        box.Center = parts.Body.Bounds.Center;
+        box.Size = parts.Body.Bounds.Size;
+        return root;
+    }
+
+    private void AddBarcode(Transform root, GoodsKind kind, Parts parts)
+    {
+        var plate = new SceneObject("Barcode", root);
+        plate.Transform.LocalPosition = parts.Model.BarcodePosition;
+        var label = plate.AddComponent<BarcodeLabel>();
+        var normal = Renderer("Normal", plate.Transform, parts.BarcodeQuad, parts.BarcodeNormal, Vector3.Zero);
+        var damaged = Renderer("Damaged", plate.Transform, parts.BarcodeQuad, parts.BarcodeDamaged, Vector3.Zero);
+        damaged.SceneObject.SetActive(false);
+        var height = parts.Model.BarcodeWidth * BARCODE_ASPECT;
+        var number = new SceneObject("Number", damaged.Transform);
+        number.Transform.LocalPosition = new Vector3(0f, -height * 0.85f, -0.0005f);
+        // Text is drawn facing its object's forward; turned round it faces the way the sticker does.
+        number.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var text = number.AddComponent<TextMesh3D>();
+        text.Size = height * 0.5f;
+        text.Color = new Color(0.1f, 0.1f, 0.12f);
+        text.Bold = true;
+        label.m_normal = normal.SceneObject;
+        label.m_damaged = damaged.SceneObject;
+        label.m_numberText = text;
+        label.m_fillingRenderer = normal;
+        label.m_digits = kind.Barcode;
+    }
+
+    private Parts PartsOf(GoodsKind kind)
+    {
+        if (_parts.TryGetValue(kind.Name, out var parts)) return parts;
+        var model = new GoodsModel();
+        kind.Build(model);
+        var labels = new List<(GoodsLabel, Mesh, Material)>();
+        foreach (var label in model.Labels)
+        {
+            var w = label.PixelsWide;
+            var h = Math.Max(8, (int)MathF.Round(w * label.Size.Y / label.Size.X));
+            var tex = new Texture2D(w, h, Color.White, kind.Name + " label");
+            label.Paint(tex, _fonts);
+            tex.Apply();
+            labels.Add((label, Primitives.Quad(label.Size.X, label.Size.Y), Textured(kind.Name + " label", tex)));
+        }
+
+        var font = _fonts.Get(22, false);
+        parts = new Parts(
+            model,
+            model.Mesh.Build(kind.Name),
+            labels,
+            Primitives.Quad(model.BarcodeWidth, model.BarcodeWidth * BARCODE_ASPECT),
+            Textured(kind.Name + " barcode", BarcodeTexture.Paint(kind.Barcode, font, damaged: false)),
+            Textured(kind.Name + " barcode damaged", BarcodeTexture.Paint(kind.Barcode, font, damaged: true)));
+        _parts[kind.Name] = parts;
+        return parts;
+    }
+
+    private static Material Textured(string name, Texture2D texture) => new(ShaderNames.Lit, name) { MainTexture = texture };
+
+    private static MeshRenderer Renderer(string name, Transform parent, Mesh mesh, Material material, Vector3 position)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return r;
+    }
+
+    private sealed record Parts(
+        GoodsModel Model,
+        Mesh Body,
+        List<(GoodsLabel Label, Mesh Mesh, Material Material)> Labels,
+        Mesh BarcodeQuad,
+        Material BarcodeNormal,
+        Material BarcodeDamaged);
+}
