@@ -94,8 +94,8 @@ public sealed class GameApp : IDisposable
             FetchFailure = options.RemoteConfigFailure,
             CrashReportPath = dataDir is null ? null : Path.Combine(dataDir, CrashReportStandIn.FILE_NAME),
         });
-        ContentSetup.Load(world, options.ContentDir, render);
-        var loaderConfigs = StartupConfiguration.Create(world.Services.Get<AssetCatalog>());
+        var content = ContentSetup.Load(world, options.ContentDir, render);
+        var loaderConfigs = StartupConfiguration.Create(world.Services.Get<AssetCatalog>(), content.Root);
         LoaderConfigs.ProjectContextRegistration(world, () => loaderConfigs);
 
         DebugConsole.Install(world, platform.Keyboard, enabled: IsDebugBuild);

@@ -12,7 +12,7 @@ namespace Content;
 /// field; a field the reader was not asked for is reported as unknown by <see cref="Done"/>, so a misspelt name
 /// never silently falls back to a default.
 /// </summary>
-internal sealed class ContentEntry
+public sealed class ContentEntry
 {
     private readonly ContentFile _file;
     private readonly JObject _obj;

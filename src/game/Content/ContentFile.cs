@@ -5,7 +5,7 @@ using Newtonsoft.Json.Linq;
 namespace Content;
 
 /// <summary>One parsed content file and the name its messages carry.</summary>
-internal sealed class ContentFile
+public sealed class ContentFile
 {
     private ContentFile(string displayPath, JToken root)
     {

@@ -47,6 +47,25 @@ public class BadContentRunTests
         Assert.Contains("nowhere", missing.StdErr);
     }
 
+    [Theory]
+    [InlineData("{ \"mainModule\": \"GameModule\", \"modules\": [ { \"name\": \"PlaceholderMainModule\", \"loadMode\": [], \"template\": \"9d0c1f52-3c1e-4d7e-9b0e-5f2a7c4b8e11\" } ] }", "mainModule")]
+    [InlineData("{ \"mainModule\": \"A\", \"modules\": [ { \"name\": \"A\", \"loadMode\": [\"Sometimes\"], \"template\": \"9d0c1f52-3c1e-4d7e-9b0e-5f2a7c4b8e11\" } ] }", "modules[0].loadMode[0]")]
+    [InlineData("{ \"mainModule\": \"A\", \"modules\": [ { \"name\": \"A\", \"loadMode\": [], \"template\": \"not-a-template\" } ] }", "modules[0].template")]
+    public void A_bad_loader_configuration_names_the_file_and_the_field(string loader, string where)
+    {
+        var dir = CheckoutProcess.NewFolder();
+        var content = Path.Combine(dir, "authored");
+        Directory.CreateDirectory(Path.Combine(content, "config"));
+        File.WriteAllText(Path.Combine(content, "config", "loader.json"), loader);
+
+        var result = CheckoutProcess.Run(["--headless", "--frames", "60", "--data-dir", Path.Combine(dir, "data"), "--content", content]);
+
+        Assert.Equal(2, result.ExitCode);
+        var message = result.StdErr.Split('\n').Single(l => l.StartsWith("checkout: ", StringComparison.Ordinal));
+        Assert.Contains("loader.json", message);
+        Assert.Contains(where, message);
+    }
+
     private static string ReplaceFirst(string text, string from, string to)
     {
         var i = text.IndexOf(from, StringComparison.Ordinal);
