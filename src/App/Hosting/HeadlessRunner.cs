@@ -1,4 +1,6 @@
 using App.Composition;
+using App.Scripting;
+using Engine.Input;
 using Engine.Platform;
 
 namespace App.Hosting;
@@ -11,6 +13,15 @@ public static class HeadlessRunner
 
     public static int Run(GameApp app)
     {
+        if (!ScriptRun.TryLoad(app.Options, GameApp.ContentRoot, out var script)) return AppRunner.ExitUsage;
+        var fingers = app.Platform.Pointer as ScriptedPointerDevice;
+        if (script is not null && fingers is null)
+        {
+            Log.Error("cannot play the script: this run's pointer is not a scripted one");
+            return AppRunner.ExitUsage;
+        }
+
+        using var player = ScriptRun.Start(app.World, script, fingers);
         var frames = app.Options.Frames;
         using var cancel = new CancellationTokenSource();
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; cancel.Cancel(); };
@@ -21,10 +32,12 @@ public static class HeadlessRunner
             {
                 if (cancel.IsCancellationRequested) break;
                 app.Step(FixedStep);
+                if (ScriptRun.IsOver(player)) break;
             }
 
+            ScriptRun.ReportUnfinished(player);
             Log.Info($"headless run ended after {app.World.Clock.FrameCount} frames");
-            return AppRunner.ExitOk;
+            return player?.State == ScriptState.Failed ? AppRunner.ExitFailure : AppRunner.ExitOk;
         }
         finally
         {

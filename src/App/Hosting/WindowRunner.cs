@@ -1,5 +1,6 @@
 using App.CommandLine;
 using App.Composition;
+using App.Scripting;
 using Engine.Debugging;
 using Engine.Input;
 using Engine.Platform;
@@ -16,6 +17,7 @@ public static class WindowRunner
 
     public static int Run(AppOptions options, IKeyValueStore store, string dataDir)
     {
+        if (!ScriptRun.TryLoad(options, GameApp.ContentRoot, out var script)) return AppRunner.ExitUsage;
         var backend = RaylibRenderBackend.TryOpen(new RaylibWindowOptions
         {
             Width = options.Width,
@@ -31,8 +33,12 @@ public static class WindowRunner
 
         try
         {
-            using var app = GameApp.Create(options, store, new PlatformSetup(backend, new RaylibPointerDevice(), new RaylibKeyboard(), WantAudio: true), dataDir);
-            return Loop(app, backend, options);
+            // A script drives the game instead of the mouse, so a stray mouse cannot spoil a recorded run.
+            var scripted = script is null ? null : new ScriptedPointerDevice();
+            IPointerDevice pointer = scripted is null ? new RaylibPointerDevice() : scripted;
+            using var app = GameApp.Create(options, store, new PlatformSetup(backend, pointer, new RaylibKeyboard(), WantAudio: true), dataDir);
+            using var player = ScriptRun.Start(app.World, script, scripted);
+            return Loop(app, backend, options, player);
         }
         finally
         {
@@ -40,7 +46,7 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(GameApp app, RaylibRenderBackend backend, AppOptions options)
+    private static int Loop(GameApp app, RaylibRenderBackend backend, AppOptions options, ScriptPlayer? player)
     {
         bool? shot = null;
         if (options.ScreenshotPath is { } path)
@@ -56,8 +62,11 @@ public static class WindowRunner
             app.Step(Math.Clamp(backend.FrameSeconds, 0f, MaxFrameTime));
             if (options.Frames is { } limit && frame >= limit && (options.ScreenshotPath is null || shot is not null)) break;
             if (options.Frames is { } hardLimit && frame >= hardLimit + 10) break;
+            if (ScriptRun.IsOver(player) && options.ScreenshotPath is null) break;
         }
 
+        ScriptRun.ReportUnfinished(player);
+        if (player?.State == ScriptState.Failed) return AppRunner.ExitFailure;
         if (options.ScreenshotPath is null) return AppRunner.ExitOk;
         if (shot == true)
         {

@@ -1,0 +1,26 @@
+namespace App.Scripting;
+
+/// <summary>What one step of a script does. <c>tap</c> and <c>drag</c> are read as downs, moves and ups.</summary>
+public enum ScriptCommandKind
+{
+    /// <summary>Waits <see cref="ScriptCommand.Seconds"/> of game time.</summary>
+    Wait,
+
+    /// <summary>Puts a finger down at <see cref="ScriptCommand.Position"/>.</summary>
+    Down,
+
+    /// <summary>Moves a finger that is down to <see cref="ScriptCommand.Position"/>, in a straight line over <see cref="ScriptCommand.Seconds"/>.</summary>
+    Move,
+
+    /// <summary>Lifts a finger.</summary>
+    Up,
+
+    /// <summary>Waits until a log line containing <see cref="ScriptCommand.Text"/> is written.</summary>
+    WaitForLog,
+
+    /// <summary>Waits until the scene named <see cref="ScriptCommand.Text"/> is loaded.</summary>
+    WaitForScene,
+
+    /// <summary>Ends the script; lines after it are not read.</summary>
+    End,
+}

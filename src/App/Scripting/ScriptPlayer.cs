@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Runtime;
+using Engine.Scenes;
+
+namespace App.Scripting;
+
+/// <summary>
+/// Plays a script into a <see cref="ScriptedPointerDevice"/>. It ticks at the end of every frame, so what it
+/// does at the end of frame N is what touch input reads at the start of frame N+1 — the same place in the
+/// frame a real touch arrives. Steps run one after another; waits and timed moves hold the steps after them.
+/// A finger changes at most once a frame, so every down, position and up is seen by a frame: a step that would
+/// change a finger already changed this frame waits for the next one (a tap is down on one frame, up on the next).
+/// </summary>
+public sealed class ScriptPlayer : ILoopSystem, IDisposable
+{
+    // Fixed time steps add up with rounding; a wait ends when this close to its end.
+    private const double TimeEpsilon = 1e-5;
+
+    private readonly InputScript _script;
+    private readonly ScriptedPointerDevice _device;
+    private readonly ScreenInfo _screen;
+    private readonly SceneManager _scenes;
+    private readonly ScriptLogWatch _log;
+    private readonly Vector2[] _at = new Vector2[TouchInput.MaxFingers];
+    private readonly bool[] _changed = new bool[TouchInput.MaxFingers];
+    private int _next;
+    private bool _begun;
+    private double _begunAt;
+    private double _begunAtReal;
+    private Vector2 _moveFrom;
+
+    public ScriptPlayer(InputScript script, ScriptedPointerDevice device, ScreenInfo screen, SceneManager scenes)
+    {
+        _script = script;
+        _device = device;
+        _screen = screen;
+        _scenes = scenes;
+        _log = new ScriptLogWatch(script.LogTexts);
+        if (script.LogTexts.Count > 0 && Log.MinimumLevel > LogLevel.Info)
+            Log.Warning($"script {script.Source} waits for log lines, but the log level is {Log.MinimumLevel}: information lines are not written, so cannot be waited for");
+    }
+
+    /// <summary>Creates a player for the world's screen and scenes and registers it at the end of every frame.</summary>
+    public static ScriptPlayer Install(World world, InputScript script, ScriptedPointerDevice device)
+    {
+        var player = new ScriptPlayer(script, device, world.Services.Get<RenderSystem>().Screen, world.Scenes);
+        world.Loop.Register(LoopPhase.EndOfFrame, player);
+        Log.Info($"script {script.Source} started ({script.Commands.Count} step{(script.Commands.Count == 1 ? "" : "s")})");
+        return player;
+    }
+
+    public InputScript Script => _script;
+
+    public ScriptState State { get; private set; }
+
+    /// <summary>The line of the step playing now (0 once finished).</summary>
+    public int CurrentLine => State == ScriptState.Running && _next < _script.Commands.Count ? _script.Commands[_next].Line : 0;
+
+    /// <summary>Why the script failed, with its source and line; null unless <see cref="State"/> is Failed.</summary>
+    public string? Failure { get; private set; }
+
+    /// <inheritdoc />
+    public void Tick(Clock clock)
+    {
+        if (State != ScriptState.Running) return;
+        Array.Clear(_changed);
+        var commands = _script.Commands;
+        while (_next < commands.Count)
+        {
+            var command = commands[_next];
+            if (!_begun)
+            {
+                _begun = true;
+                _begunAt = clock.Time;
+                _begunAtReal = clock.RealTime;
+                _moveFrom = _at[command.Finger];
+            }
+
+            if (!Run(command, clock)) return;
+            _next++;
+            _begun = false;
+            if (command.Kind == ScriptCommandKind.End) break;
+        }
+
+        State = ScriptState.Finished;
+        _log.Dispose();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"script {_script.Source} finished at frame {clock.FrameCount} ({clock.Time:0.00} s of game time)"));
+    }
+
+    /// <summary>Stops watching the log.</summary>
+    public void Dispose() => _log.Dispose();
+
+    // True when the step is done; false to come back next frame.
+    private bool Run(ScriptCommand c, Clock clock)
+    {
+        switch (c.Kind)
+        {
+            case ScriptCommandKind.Wait:
+                return clock.Time - _begunAt >= c.Seconds - TimeEpsilon;
+            case ScriptCommandKind.Down:
+                if (_changed[c.Finger]) return false;
+                Place(c.Finger, c.Position, down: true);
+                return true;
+            case ScriptCommandKind.Move:
+                return Move(c, clock);
+            case ScriptCommandKind.Up:
+                if (_changed[c.Finger]) return false;
+                _changed[c.Finger] = true;
+                _device.Up(c.Finger);
+                return true;
+            case ScriptCommandKind.WaitForLog:
+                if (_log.TryTake(c.Text!)) return true;
+                if (TimedOut(c, clock)) Fail(c, $"a log line containing \"{c.Text}\"");
+                return false;
+            case ScriptCommandKind.WaitForScene:
+                if (_scenes.GetSceneByName(c.Text!) is { IsLoaded: true, IsBuilding: false }) return true;
+                if (TimedOut(c, clock)) Fail(c, _scenes.IsRegistered(c.Text!) ? $"scene '{c.Text}'" : $"scene '{c.Text}' (no scene of that name is registered)");
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    // A straight line from where the finger was when the step began; nothing moves on that first frame, and the
+    // last frame puts the finger exactly on the end point.
+    private bool Move(ScriptCommand c, Clock clock)
+    {
+        if (_changed[c.Finger]) return false;
+        var elapsed = clock.Time - _begunAt;
+        if (c.Seconds <= 0f || elapsed >= c.Seconds - TimeEpsilon)
+        {
+            Place(c.Finger, c.Position, down: false);
+            return true;
+        }
+
+        if (elapsed > 0) Place(c.Finger, Vector2.Lerp(_moveFrom, c.Position, (float)(elapsed / c.Seconds)), down: false);
+        return false;
+    }
+
+    private void Place(int finger, Vector2 reference, bool down)
+    {
+        _changed[finger] = true;
+        _at[finger] = reference;
+        var screen = ReferenceScreen.ToScreen(reference, _screen);
+        if (down) _device.Down(finger, screen);
+        else _device.Move(finger, screen);
+    }
+
+    // Time-outs count real time: a wait must end even while game time is paused.
+    private bool TimedOut(ScriptCommand c, Clock clock) => clock.RealTime - _begunAtReal >= c.Seconds - TimeEpsilon;
+
+    private void Fail(ScriptCommand c, string what)
+    {
+        State = ScriptState.Failed;
+        Failure = string.Create(CultureInfo.InvariantCulture, $"{_script.Source}:{c.Line}: waited {c.Seconds:0.##} s for {what} in vain");
+        _log.Dispose();
+        Log.Error($"script stopped: {Failure}");
+    }
+}

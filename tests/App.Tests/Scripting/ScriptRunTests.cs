@@ -1,0 +1,84 @@
+using App.Tests.Hosting;
+using App.Tests.Window;
+
+namespace App.Tests.Scripting;
+
+/// <summary>--script through the built executable: the run ends with the script, and a bad script stops it early.</summary>
+public class ScriptRunTests
+{
+    [Fact]
+    public void The_shipped_demo_plays_to_its_end_and_exits_0()
+    {
+        var dir = CheckoutProcess.NewFolder();
+        var result = CheckoutProcess.Run(["--headless", "--script", "demo", "--data-dir", dir]);
+        Assert.True(result.ExitCode == 0, result.StdErr);
+        Assert.Contains("script content/scripts/demo.txt finished", result.StdErr);
+    }
+
+    [Fact]
+    public void A_headless_run_ends_on_the_frame_its_script_ends_and_lines_after_end_are_not_read()
+    {
+        var dir = CheckoutProcess.NewFolder();
+        var script = Write(dir, "wait 0.5\ntap 270 480\nend\nthis line is never read\n");
+
+        var result = CheckoutProcess.Run(["--headless", "--frames", "100000", "--script", script, "--data-dir", dir]);
+
+        Assert.True(result.ExitCode == 0, result.StdErr);
+        Assert.Contains($"script {script} finished at frame 32", result.StdErr);
+        Assert.Contains("headless run ended after 32 frames", File.ReadAllText(Path.Combine(dir, "checkout.log")));
+    }
+
+    [Fact]
+    public void A_script_with_a_bad_line_exits_2_naming_the_file_and_the_line_before_anything_plays()
+    {
+        var dir = CheckoutProcess.NewFolder();
+        var script = Write(dir, "# a script\nwait 1\ntapp 270 700\n");
+
+        var result = CheckoutProcess.Run(["--headless", "--script", script, "--data-dir", dir]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"cannot play the script: {script}:3: unknown command 'tapp'", result.StdErr);
+        Assert.DoesNotContain("started", result.StdErr);
+    }
+
+    [Theory]
+    [InlineData("demo-that-is-not-there", "no shipped script 'demo-that-is-not-there' (content/scripts/demo-that-is-not-there.txt); shipped scripts: demo")]
+    [InlineData("/no/such/script.txt", "script file '/no/such/script.txt' not found")]
+    public void A_missing_script_exits_2_and_says_so(string name, string message)
+    {
+        var result = CheckoutProcess.Run(["--headless", "--script", name, "--data-dir", CheckoutProcess.NewFolder()]);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.StdErr);
+    }
+
+    [Fact]
+    public void A_wait_that_times_out_exits_1()
+    {
+        var dir = CheckoutProcess.NewFolder();
+        var script = Write(dir, "wait-until log \"Loading complete\"\nwait-until log \"a line nobody writes\" 2\n");
+
+        var result = CheckoutProcess.Run(["--headless", "--script", script, "--data-dir", dir]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"script stopped: {script}:2: waited 2 s for a log line containing \"a line nobody writes\" in vain", result.StdErr);
+    }
+
+    [XvfbFact]
+    public void A_windowed_run_ends_with_its_script()
+    {
+        var dir = CheckoutProcess.NewFolder();
+        var script = Write(dir, "wait-until log \"Loading complete\"\ntap 270 480\nwait 0.2\n");
+
+        var result = XvfbProcess.Run(["--script", script, "--data-dir", dir]);
+
+        Assert.True(result.ExitCode == 0, result.StdErr);
+        Assert.Contains($"script {script} finished", result.StdErr);
+    }
+
+    private static string Write(string dir, string text)
+    {
+        var path = Path.Combine(dir, "script.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+}
