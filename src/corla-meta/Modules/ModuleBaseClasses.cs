@@ -8,13 +8,8 @@ namespace Corla.Meta.Core.Modules;
 /// </summary>
 public static class ModuleBaseClasses
 {
-    /// <summary>The full name of the UI parts' base class; it belongs to the module user-interface feature.</summary>
-    public const string UI_BASE_CLASS_NAME = "Corla.Meta.Core.Modules.DependedUiBase";
-
-    private static readonly Lazy<Type?> UiType = new(() => typeof(BaseModule).Assembly.GetType(UI_BASE_CLASS_NAME));
-
-    /// <summary>The UI parts' base class, or null while this build has none.</summary>
-    public static Type? Ui => UiType.Value;
+    /// <summary>The UI parts' base class.</summary>
+    public static Type Ui => typeof(DependedUiBase);
 
     /// <summary>1 for a module, 2 for a view, 3 for a UI part; any other class is logged and ranked last.</summary>
     public static int RankOf(BaseModule component)
@@ -22,7 +17,7 @@ public static class ModuleBaseClasses
         var type = component.GetType();
         if (typeof(Module).IsAssignableFrom(type)) return 1;
         if (typeof(ModuleViewBase).IsAssignableFrom(type)) return 2;
-        if (Ui is { } ui && ui.IsAssignableFrom(type)) return 3;
+        if (typeof(DependedUiBase).IsAssignableFrom(type)) return 3;
         Log.Error("Unknown base type for " + type.FullName);
         return int.MaxValue;
     }

@@ -6,5 +6,5 @@ public partial class ModulesController
     /// <param name="Module">The module component.</param>
     /// <param name="View">The view component, or null.</param>
     /// <param name="Ui">The UI part bound under the UI base class, or null.</param>
-    public sealed record Container(Module Module, ModuleViewBase? View, BaseModule? Ui);
+    public sealed record Container(Module Module, ModuleViewBase? View, DependedUiBase? Ui);
 }

@@ -23,7 +23,7 @@ public partial class ModulesController
 
         var module = modules[0];
         var view = container.TryResolve<ModuleViewBase>();
-        var ui = ModuleBaseClasses.Ui is { } uiType ? container.TryResolve(uiType) as BaseModule : null;
+        var ui = container.TryResolve<DependedUiBase>() is { } found && ReferenceEquals(found.Container, container) ? found : null;
         if (!AddModule(module, view, ui)) return;
         m_sceneContextModules[container] = module;
     }
@@ -37,7 +37,7 @@ public partial class ModulesController
     }
 
     /// <summary>Registers a module with its view and UI part; false (and an error) when its name is taken.</summary>
-    public bool AddModule(Module module, ModuleViewBase? view, BaseModule? ui)
+    public bool AddModule(Module module, ModuleViewBase? view, DependedUiBase? ui)
     {
         ArgumentNullException.ThrowIfNull(module);
         if (m_moduleNameContainerMap.ContainsKey(module.TypeName) || m_moduleContainerMap.ContainsKey(module))
