@@ -23,7 +23,7 @@ public class Money : Behaviour, IMoneyValue
 
     internal TextMesh3D? m_valueText;
 
-    private Tween? m_moveTween;
+    [NonSerialized] private Tween? m_moveTween;
 
     private Vector3 m_startPosition;
 

@@ -74,7 +74,6 @@ public class PhaseConfigTests
         { new Scanner(), "ScannerState" },
         { new BadBarcode(), "BadBarcodeState" },
         { new FillingCase(), "FillingCaseState" },
-        { new CashPayment(), "CashPaymentState" },
         { new CashCounting(), "CashCountingState" },
         { new CardPayment(), "CardPaymentState" },
         { new StoreReceipt(), "StoreReceiptState" },

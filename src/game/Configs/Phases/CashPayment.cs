@@ -21,6 +21,8 @@ public sealed class CashPayment : Phase
 
     internal Vector3 m_dragOffset;
 
+    public override IState? CreateState() => new global::GameState.CashPaymentState();
+
     public string CashboxPayLabelText => m_cashboxPayLabelText;
 
     public string CashboxBackLabelText => m_cashboxBackLabelText;

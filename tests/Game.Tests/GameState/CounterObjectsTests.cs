@@ -1,0 +1,196 @@
+using Engine.Platform;
+using Engine.Scenes;
+using static Cashbox;
+
+namespace Game.Tests.PhaseMachine;
+
+public class CounterObjectsTests
+{
+    private readonly CounterHost _host = new();
+
+    private Cashbox Counter => _host.Cashbox;
+
+    private SceneObject Machine(string name)
+    {
+        var machine = new SceneObject(name, _host.Root.Transform);
+        machine.SetActive(false);
+        return machine;
+    }
+
+    [Fact]
+    public void A_new_counter_is_hidden_with_its_price_and_its_till_set_up()
+    {
+        Assert.False(Counter.SceneObject.ActiveSelf);
+        Assert.False(_host.Shelf.ActiveSelf);
+        Assert.False(_host.Drawer.ActiveSelf);
+        Assert.False(Counter.PriceLabel!.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.Equal(PayObject.None, Counter.CurState);
+        Assert.Same(Counter.SceneObject, Counter.GetObject(PayObject.Cashbox));
+        Assert.Equal([100, 500, 1000, 2000, 25], _host.Till.MoneyPoints.Select(p => p.MoneyBasis!.MoneyValue));
+        Assert.Null(Counter.State);
+        Assert.Equal(-1, Counter.CurrentPhaseIndex);
+    }
+
+    [Fact]
+    public void Registering_another_object_under_a_kind_destroys_the_first_and_the_same_one_is_kept()
+    {
+        var a = Machine("TerminalA");
+        var b = Machine("TerminalB");
+
+        Counter.SetObject(PayObject.Terminal, a);
+        Counter.SetObject(PayObject.Terminal, a);
+        _host.Step(0.1f);
+        Assert.True(a.IsAlive);
+
+        Counter.SetObject(PayObject.Terminal, b);
+        _host.Step(0.1f);
+        Assert.False(a.IsAlive);
+        Assert.Same(b, Counter.GetObject(PayObject.Terminal));
+    }
+
+    [Fact]
+    public void Removing_keeps_the_registered_object_itself_and_destroys_any_other()
+    {
+        var a = Machine("Case");
+        Counter.SetObject(PayObject.Case, a);
+
+        Counter.RemoveObject(PayObject.Case, a);
+        _host.Step(0.1f);
+        Assert.True(a.IsAlive);
+
+        Counter.RemoveObject(PayObject.Case, null);
+        _host.Step(0.1f);
+        Assert.False(a.IsAlive);
+        Assert.Null(Counter.GetObject(PayObject.Case));
+    }
+
+    [Fact]
+    public void The_counter_own_object_is_never_destroyed_through_the_registry()
+    {
+        using var cap = Log.Capture();
+
+        Counter.SetObject(PayObject.Cashbox, Machine("Impostor"));
+        _host.Step(0.1f);
+
+        Assert.True(Counter.SceneObject.IsAlive);
+        Assert.Contains(cap.Messages, m => m.Contains("own object registered as Cashbox is kept"));
+    }
+
+    [Fact]
+    public void Components_are_registered_and_found_by_their_object()
+    {
+        var pack = Machine("Machine").AddComponent<CashStacks>();
+
+        Counter.SetObject(PayObject.CashCountingMachine, pack);
+
+        Assert.Same(pack, Counter.GetObject<CashStacks>(PayObject.CashCountingMachine));
+        Assert.Null(Counter.GetObject<CashPack>(PayObject.CashCountingMachine));
+        Assert.Null(Counter.GetObject<CashStacks>(PayObject.Terminal));
+    }
+
+    [Fact]
+    public void Showing_a_machine_hides_the_previous_kind_and_shows_the_furniture_but_not_the_till()
+    {
+        var terminal = Machine("Terminal");
+        Counter.SetObject(PayObject.Terminal, terminal);
+        Counter.SetState(PayObject.Cashbox);
+        Assert.True(Counter.SceneObject.ActiveSelf);
+
+        Counter.SetState(PayObject.Terminal);
+
+        Assert.True(terminal.ActiveSelf);
+        Assert.False(Counter.SceneObject.ActiveSelf);
+        Assert.True(_host.Shelf.ActiveSelf);
+        Assert.True(_host.Drawer.ActiveSelf);
+        Assert.Equal(PayObject.Terminal, Counter.CurState);
+    }
+
+    [Fact]
+    public void A_case_takes_the_counter_place_leaving_the_bare_furniture()
+    {
+        var @case = Machine("Case");
+        Counter.SetObject(PayObject.Case, @case);
+        Counter.SetState(PayObject.Cashbox);
+        Counter.CasePoint.SceneObject.SetActive(false);
+
+        Counter.SetState(PayObject.Case);
+
+        Assert.True(@case.ActiveSelf);
+        Assert.False(Counter.SceneObject.ActiveSelf);
+        Assert.True(_host.Shelf.ActiveSelf);
+        Assert.False(_host.Drawer.ActiveSelf);
+        Assert.True(Counter.CasePoint.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Showing_a_kind_nothing_is_registered_under_is_reported_and_shows_nothing()
+    {
+        using var cap = Log.Capture();
+        Counter.SetState(PayObject.Cashbox);
+
+        Counter.SetState(PayObject.CashCountingMachine);
+
+        Assert.Equal(PayObject.None, Counter.CurState);
+        Assert.False(Counter.SceneObject.ActiveSelf);
+        Assert.Contains(cap.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("nothing is registered as CashCountingMachine"));
+    }
+
+    [Fact]
+    public void The_end_of_a_customer_destroys_every_machine_and_case_but_keeps_the_counter()
+    {
+        _host.Serve(CounterHost.Level(CounterHost.Customer(100, new ProbePhase("p", new List<string>()))));
+        var terminal = Machine("Terminal");
+        var @case = Machine("Case");
+        Counter.SetObject(PayObject.Terminal, terminal);
+        Counter.SetObject(PayObject.Case, @case);
+        Counter.SetState(PayObject.Terminal);
+
+        Counter.NextPhase();
+        _host.Step(0.1f);
+
+        Assert.False(terminal.IsAlive);
+        Assert.False(@case.IsAlive);
+        Assert.True(Counter.SceneObject.IsAlive);
+        Assert.Same(Counter.SceneObject, Counter.GetObject(PayObject.Cashbox));
+        Assert.Null(Counter.GetObject(PayObject.Terminal));
+        Assert.Equal(PayObject.None, Counter.CurState);
+    }
+
+    [Fact]
+    public void The_end_of_a_customer_empties_the_pack()
+    {
+        _host.Serve(CounterHost.Level(CounterHost.Customer(100, new ProbePhase("p", new List<string>()))));
+        var bill = new SceneObject("Bill").AddComponent<global::Money>();
+        _host.World.Scenes.ActiveScene.Add(bill.SceneObject);
+        _host.Pack.AddToPack(bill);
+        _host.Pack.SaveMaxValue();
+
+        Counter.NextPhase();
+        _host.Step(0.1f);
+
+        Assert.False(bill.IsAlive);
+        Assert.Equal((0, 0, 0), (_host.Pack.MoneyCount, _host.Pack.CurrentSumValue, _host.Pack.LastSaveValue));
+    }
+
+    [Fact]
+    public void The_till_operations_reach_the_till()
+    {
+        _host.Templates.SetTemplates(new SceneObject("Bill").AddComponent<global::Money>(), null, null, null);
+        var level = CounterHost.Level();
+        level.CashboxMoney.Counts.Add(new global::Configs.MoneyCounts.MoneyCount { Nominal = 500, Count = 2 });
+
+        Counter.GenerateMoney(level, 0);
+        var top = Counter.GetMoneyFromCashbox(500)!;
+        var next = Counter.GetPositionForNominal(500);
+        Counter.AddMoneyToCashbox(top);
+
+        Assert.Equal(500, top.MoneyValue);
+        var basis = _host.Till.MoneyPoints.Single(p => p.Nominal == 500).MoneyBasis!.Transform.Position;
+        Assert.Equal(basis.Y + 0.005f, next.Y, 5);
+        Assert.Equal(2, _host.Till.MoneyPoints.Single(p => p.Nominal == 500).MoneyStack.Count);
+
+        Counter.ClearMoney();
+        _host.Step(0.1f);
+        Assert.False(top.IsAlive);
+    }
+}

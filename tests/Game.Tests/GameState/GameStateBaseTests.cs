@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scenes;
+using global::GameState;
+
+namespace Game.Tests.PhaseMachine;
+
+public class GameStateBaseTests
+{
+    private readonly CounterHost _host = new(cameraPitch: 0f);
+    private readonly List<string> _journal = new();
+    private readonly ProbeState _state;
+
+    public GameStateBaseTests()
+    {
+        _host.Serve(CounterHost.Level(CounterHost.Customer(100, new ProbePhase("p", _journal))));
+        _state = (ProbeState)_host.Cashbox.State!;
+    }
+
+    private Vector3 InView(float x) => _host.Camera.Transform.Position + new Vector3(x, 0f, -2f);
+
+    [Fact]
+    public void A_running_state_is_injected_and_knows_its_phase()
+    {
+        Assert.Same(_host.Cashbox, _state.Cashbox);
+        Assert.Same(_host.Camera, _state.Camera);
+        Assert.Same(_host.Game, _state.GameConfig);
+        Assert.Same(_host.Container, _state.Container);
+        Assert.Same(_state.Config, _state.Phase);
+        Assert.True(_state.IsInited.CurrentValue);
+        Assert.Equal(1, _state.Subscribed);
+    }
+
+    [Fact]
+    public void Leaving_clears_the_interaction_before_the_input_is_detached()
+    {
+        _state.StartInteractionFinger = new InteractionFinger(0, new Vector2(10f, 20f));
+        _state.CurrentInteraction = "dragged";
+        _journal.Clear();
+
+        _state.DeInit();
+
+        Assert.False(_state.IsInited.CurrentValue);
+        Assert.Null(_state.StartInteractionFinger);
+        Assert.Null(_state.CurrentInteraction);
+        Assert.Equal(["deinit p", "clear p", "unsubscribe p inited=False"], _journal);
+    }
+
+    [Fact]
+    public void The_piece_of_money_under_a_touch_is_found()
+    {
+        var bill = _host.PlaceBox("Bill", InView(0.3f)).AddComponent<global::Money>();
+        _host.PlaceBox("Crate", InView(-0.3f));
+
+        Assert.Same(bill, _state.TryGetInteraction(_host.ScreenPointOf(InView(0.3f))));
+        Assert.Equal(bill.Transform, _state.TryGetInteraction<Transform>(_host.ScreenPointOf(InView(0.3f))));
+        Assert.Null(_state.TryGetInteraction(_host.ScreenPointOf(InView(-0.3f))));
+        Assert.Null(_state.TryGetInteraction(_host.ScreenPointOf(InView(3f))));
+    }
+
+    [Fact]
+    public void The_touch_ray_runs_from_the_camera_through_the_screen_point()
+    {
+        var target = InView(0.5f);
+
+        _state.UpdateScreenPosCameraRay(_host.ScreenPointOf(target));
+
+        var toTarget = Vector3.Normalize(target - _state.Ray.Origin);
+        Assert.True(Vector3.Dot(toTarget, _state.Ray.Direction) > 0.9999f);
+    }
+
+    [Fact]
+    public void Only_the_nearest_hit_counts_and_the_ignored_layer_is_seen_through()
+    {
+        var behind = _host.PlaceBox("Behind", InView(0f) - new Vector3(0f, 0f, 1f)).AddComponent<global::Money>();
+        var front = _host.PlaceBox("Front", InView(0f)).AddComponent<global::Money>();
+        var screen = _host.ScreenPointOf(InView(0f));
+
+        Assert.Same(front, _state.TryGetInteraction(screen));
+
+        front.SceneObject.Layer = LayerMask.IgnoreRaycastLayer;
+        Assert.Same(behind, _state.TryGetInteraction(screen));
+    }
+
+    [Fact]
+    public void The_current_interaction_is_read_as_what_it_is()
+    {
+        Assert.Null(_state.GetInteraction<string>());
+
+        _state.CurrentInteraction = "bill";
+        Assert.Equal("bill", _state.GetInteraction<string>());
+        Assert.Throws<InvalidCastException>(() => _state.GetInteraction<global::Money>());
+    }
+}
