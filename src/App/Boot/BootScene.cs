@@ -36,6 +36,7 @@ public static class BootScene
 
         var root = scene.CreateObject("Loading");
         var controller = root.AddComponent<LoadingController>();
+        root.AddComponent<StartupReport>();
         var cameraObject = new SceneObject("LoadingCamera", root.Transform);
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = BootPalette.Background;

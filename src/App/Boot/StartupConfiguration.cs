@@ -1,6 +1,9 @@
 using Content;
 using Corla.Meta.Core.Loading;
+using Corla.Meta.Core.UI;
+using Corla.Meta.Core.UI.Templates;
 using Engine.Assets;
+using Engine.Scenes;
 
 namespace App.Boot;
 
@@ -12,10 +15,8 @@ public static class StartupConfiguration
 {
     public const string FILE = "config/loader.json";
 
-    public static LoaderConfigs Create(AssetCatalog catalog, ContentRoot root)
+    public static LoaderConfigs Create(AssetCatalog catalog, ContentRoot root, Func<string, bool> sceneExists)
     {
-        catalog.RegisterTemplate(PlaceholderMainModule.TEMPLATE_KEY, nameof(PlaceholderMainModule), PlaceholderMainModule.BuildTemplate);
-
         var file = ContentFile.Read(root, FILE);
         var top = file.RootEntry;
         var configs = new LoaderConfigs();
@@ -23,14 +24,23 @@ public static class StartupConfiguration
         {
             var name = entry.Text("name", allowEmpty: false);
             if (configs.Configs.Any(c => c.Name == name)) throw entry.FieldError("name", $"names a module listed before (\"{name}\")");
-            var template = entry.Text("template", allowEmpty: false);
-            if (!catalog.Contains(template)) throw entry.FieldError("template", $"no module template is registered under the key \"{template}\"");
-            configs.Configs.Add(new LoadingModuleConfig
+            var config = new LoadingModuleConfig { Name = name, LoadMode = Mode(entry) };
+            if (entry.Has("template"))
             {
-                Name = name,
-                LoadMode = Mode(entry),
-                ModuleTemplateInstallerRef = new LoadingModuleConfig.AssetReferenceModule(template),
-            });
+                var template = entry.Text("template", allowEmpty: false);
+                if (!catalog.Contains(template)) throw entry.FieldError("template", $"no module template is registered under the key \"{template}\"");
+                config.ModuleTemplateInstallerRef = new LoadingModuleConfig.AssetReferenceModule(template);
+            }
+            else
+            {
+                foreach (var (scene, path) in entry.Texts("scenes"))
+                {
+                    if (!sceneExists(scene)) throw entry.File.Error(path, $"names no scene of the game (was \"{scene}\")");
+                    config.Scenes.Add(new SceneLoadingSettings(scene));
+                }
+            }
+
+            configs.Configs.Add(config);
             entry.Done();
         }
 
@@ -38,6 +48,9 @@ public static class StartupConfiguration
         configs.MainModuleConfig = configs.Configs.FirstOrDefault(c => c.Name == main)
             ?? throw top.FieldError("mainModule", $"names no module of \"modules\" (was \"{main}\")");
         top.Done();
+
+        // The panel manager lives in the project context, so every module's panels share one queue.
+        configs.TemplateInstallers.Add(UiInstaller.CreateTemplate(UiManagerTemplate.Create()));
         return configs;
     }
 

@@ -5,6 +5,7 @@ using Engine;
 using Engine.Assets;
 using Engine.Platform;
 using Engine.Rendering;
+using GameScene;
 using Preview;
 
 namespace App.Composition;
@@ -16,7 +17,7 @@ namespace App.Composition;
 /// </summary>
 public static class ContentSetup
 {
-    public static GameContent Load(World world, string? contentDir, RenderSystem render)
+    public static GameSetup Load(World world, string? contentDir, RenderSystem render)
     {
         var catalog = world.Services.Get<AssetCatalog>();
         ContentTemplates.RegisterAll(catalog, render.GetPaintFont);
@@ -25,21 +26,27 @@ public static class ContentSetup
         // exist; every other key must name a registered template.
         var content = ContentLoader.Load(root, world.Random, (key, kind) => kind == AssetKind.PhaseTemplate || catalog.Contains(key));
         world.Services.Set(content);
+        // The money templates and the goods icons are loaded into the configs before the first customer comes.
+        ContentAssets.Attach(content, catalog, ok =>
+        {
+            if (!ok) Log.Error("Some money templates or goods icons could not be loaded; see the errors above");
+        });
 
-        var gifts = LoadGifts(root);
+        var (gifts, bonus) = LoadGifts(root);
         world.Services.Set(gifts);
         Log.Info($"Content loaded from {root.DisplayName}: {content.Levels.Count} levels, {gifts.Configs.Configs.Count} gifts");
-        return content;
+        return new GameSetup(content, gifts, bonus);
     }
 
     // Gift icons and models are drawn by later features; until they are registered their keys are not checked here.
     // An authors' folder without gift files falls back to the shipped ones, as the other config files do.
-    private static GiftsContent LoadGifts(ContentRoot root)
+    private static (GiftsContent Gifts, BonusLevelsContent Bonus) LoadGifts(ContentRoot root)
     {
         var source = Directory.Exists(root.PathOf("config/gifts")) || root.Fallback is null ? root : root.Fallback;
         try
         {
-            return GiftsContent.Load(source.Directory, source.DisplayName, GameGiftKinds.Create());
+            var gifts = GiftsContent.Load(source.Directory, source.DisplayName, GameGiftKinds.Create());
+            return (gifts, GameSetup.ReadBonusLevels(source.Directory, source.DisplayName, gifts));
         }
         catch (GiftsContentException e)
         {

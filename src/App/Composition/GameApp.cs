@@ -94,15 +94,15 @@ public sealed class GameApp : IDisposable
             FetchFailure = options.RemoteConfigFailure,
             CrashReportPath = dataDir is null ? null : Path.Combine(dataDir, CrashReportStandIn.FILE_NAME),
         });
-        var content = ContentSetup.Load(world, options.ContentDir, render);
-        var loaderConfigs = StartupConfiguration.Create(world.Services.Get<AssetCatalog>(), content.Root);
+        var setup = ContentSetup.Load(world, options.ContentDir, render);
+        SceneCatalog.RegisterAll(world.Scenes, options, setup);
+        var loaderConfigs = StartupConfiguration.Create(world.Services.Get<AssetCatalog>(), setup.Content.Root, world.Scenes.IsRegistered);
         LoaderConfigs.ProjectContextRegistration(world, () => loaderConfigs);
 
         DebugConsole.Install(world, platform.Keyboard, enabled: IsDebugBuild);
 
         var app = new GameApp(options, world, store, platform, uiScreen);
         world.Loop.Register(LoopPhase.Input, new FrameStart(app));
-        SceneCatalog.RegisterAll(world.Scenes, options);
         var first = options.Scene ?? BootScene.NAME;
         if (!world.Scenes.IsRegistered(first))
         {

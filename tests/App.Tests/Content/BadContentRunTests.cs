@@ -48,9 +48,10 @@ public class BadContentRunTests
     }
 
     [Theory]
-    [InlineData("{ \"mainModule\": \"GameModule\", \"modules\": [ { \"name\": \"PlaceholderMainModule\", \"loadMode\": [], \"template\": \"9d0c1f52-3c1e-4d7e-9b0e-5f2a7c4b8e11\" } ] }", "mainModule")]
-    [InlineData("{ \"mainModule\": \"A\", \"modules\": [ { \"name\": \"A\", \"loadMode\": [\"Sometimes\"], \"template\": \"9d0c1f52-3c1e-4d7e-9b0e-5f2a7c4b8e11\" } ] }", "modules[0].loadMode[0]")]
-    [InlineData("{ \"mainModule\": \"A\", \"modules\": [ { \"name\": \"A\", \"loadMode\": [], \"template\": \"not-a-template\" } ] }", "modules[0].template")]
+    [InlineData("{ \"mainModule\": \"Elsewhere\", \"modules\": [ { \"name\": \"GameModule\", \"loadMode\": [], \"scenes\": [\"Game\"] } ] }", "mainModule")]
+    [InlineData("{ \"mainModule\": \"GameModule\", \"modules\": [ { \"name\": \"GameModule\", \"loadMode\": [\"Sometimes\"], \"scenes\": [\"Game\"] } ] }", "modules[0].loadMode[0]")]
+    [InlineData("{ \"mainModule\": \"GameModule\", \"modules\": [ { \"name\": \"GameModule\", \"loadMode\": [], \"template\": \"not-a-template\" } ] }", "modules[0].template")]
+    [InlineData("{ \"mainModule\": \"GameModule\", \"modules\": [ { \"name\": \"GameModule\", \"loadMode\": [], \"scenes\": [\"Backroom\"] } ] }", "modules[0].scenes[0]")]
     public void A_bad_loader_configuration_names_the_file_and_the_field(string loader, string where)
     {
         var dir = CheckoutProcess.NewFolder();

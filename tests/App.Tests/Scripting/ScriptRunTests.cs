@@ -7,12 +7,20 @@ namespace App.Tests.Scripting;
 public class ScriptRunTests
 {
     [Fact]
-    public void The_shipped_demo_plays_to_its_end_and_exits_0()
+    public void The_shipped_demo_serves_the_whole_first_level_from_an_empty_folder()
     {
         var dir = CheckoutProcess.NewFolder();
         var result = CheckoutProcess.Run(["--headless", "--script", "demo", "--data-dir", dir]);
         Assert.True(result.ExitCode == 0, result.StdErr);
         Assert.Contains("script content/scripts/demo.txt finished", result.StdErr);
+
+        var levels = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "config", "levels.json")));
+        var firstLevelCustomers = ((Newtonsoft.Json.Linq.JArray)levels["levels"]![0]!["SubLevels"]!).Count;
+        using var store = new Engine.Storage.SqliteKeyValueStore(Engine.Storage.DataPaths.SettingsPath(dir));
+        var user = Newtonsoft.Json.Linq.JObject.Parse(store.GetString("Corla.Meta.Core.Model.User.User", "{}"));
+        Assert.Equal(1, user.Value<int>("LevelIndex"));
+        Assert.Equal(firstLevelCustomers, user.Value<int>("PassedSubLevelsCount"));
+        Assert.Equal(firstLevelCustomers, result.StdErr.Split((char)10).Count(l => l.Contains("[event_metrics] game_complete_level")));
     }
 
     [Fact]

@@ -1,0 +1,47 @@
+using Corla.Ads.UaEvents;
+using Engine.Injection;
+using Engine.Scenes;
+using Installers;
+using Shop;
+
+namespace GameScene;
+
+/// <summary>
+/// The game module's scene: its injection context with the installers in binding order, the shop, the game module
+/// and the user-acquisition controller. Everything is built before anything wakes, so the context injects all of it.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string NAME = "Game";
+
+    public static Action<Scene> Builder(GameSetup setup) => scene => Build(scene, setup);
+
+    private static void Build(Scene scene, GameSetup setup)
+    {
+        var contextObject = scene.CreateObject("SceneContext");
+        var context = contextObject.AddComponent<SceneContext>();
+
+        var shop = ShopScene.Build(scene);
+        var module = scene.CreateObject("GameModule");
+        module.AddComponent<global::GameModule>();
+        module.AddComponent<PlayStandIn>();
+
+        var ua = scene.CreateObject("UaEvents");
+        ua.AddComponent<UAEventsController>();
+        var uaInstaller = ua.AddComponent<UaEventsInstaller>();
+
+        var contentInstaller = contextObject.AddComponent<GameContentInstaller>();
+        contentInstaller.Setup = setup;
+        var shopInstaller = contextObject.AddComponent<ShopInstaller>();
+        shopInstaller.Shop = shop;
+        var gameInstaller = contextObject.AddComponent<GameInstaller>();
+        gameInstaller.BonusLevelConfig = setup.BonusLevels.BonusProgression.Configs;
+        gameInstaller.GiftsToIcons = setup.BonusLevels.BonusProgression.Icons;
+
+        // Configs first (the shop's parts and the game installer read them), then the shop, the game, the UA events.
+        context.MonoInstallers.Add(contentInstaller);
+        context.MonoInstallers.Add(shopInstaller);
+        context.MonoInstallers.Add(gameInstaller);
+        context.MonoInstallers.Add(uaInstaller);
+    }
+}

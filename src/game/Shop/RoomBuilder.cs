@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Scenes;
+using Goods;
+using static Shop.ShopLayout;
+
+namespace Shop;
+
+/// <summary>
+/// The room: floor, walls with the shop window, ceiling and lamps, a plant; and outside the window the street the
+/// passers-by walk, with the house across the road. Every part is a named child, so upgrades can find it.
+/// </summary>
+internal static class RoomBuilder
+{
+    public const string ROOM = "Room";
+    public const string FLOOR = "Floor";
+    public const string BACK_WALL_NAME = "BackWall";
+    public const string WINDOW = "Window";
+    public const string OUTSIDE = "Outside";
+    public const string STREET = "Street";
+
+    private const float WALL_THICKNESS = 0.15f;
+
+    /// <summary>Builds the room under <paramref name="parent"/>; returns the room and the street's anchor.</summary>
+    public static (SceneObject Room, Transform Street) Build(Transform parent, ShopMaterials materials)
+    {
+        var room = new SceneObject(ROOM, parent);
+        var t = room.Transform;
+        var depth = BACK_WALL - FRONT_WALL;
+        var midZ = (BACK_WALL + FRONT_WALL) * 0.5f;
+        var width = ROOM_HALF_WIDTH * 2f;
+
+        ShopParts.TiledBox(t, FLOOR, new Vector3(width + 0.3f, 0.1f, depth + 0.3f), new Vector3(0f, -0.05f, midZ), materials.Floor, Vector2.One);
+        ShopParts.Box(t, "Ceiling", new Vector3(width + 0.3f, 0.1f, depth + 0.3f), new Vector3(0f, CEILING + 0.05f, midZ), materials.Ceiling);
+        BuildWalls(t, materials, depth, midZ);
+        BuildWindow(t, materials);
+        BuildDecor(t, materials);
+        var street = BuildOutside(parent, materials);
+        return (room, street);
+    }
+
+    private static void BuildWalls(Transform room, ShopMaterials materials, float depth, float midZ)
+    {
+        var walls = new SceneObject("Walls", room).Transform;
+        var wallTile = new Vector2(0.6f, CEILING);
+        var z = BACK_WALL + WALL_THICKNESS * 0.5f;
+        var sideWidth = ROOM_HALF_WIDTH - WINDOW_HALF_WIDTH;
+        var sideX = WINDOW_HALF_WIDTH + sideWidth * 0.5f;
+
+        // The back wall in four pieces round the window; each continues the wallpaper from the floor up.
+        var back = new SceneObject(BACK_WALL_NAME, walls).Transform;
+        ShopParts.TiledBox(back, "Left", new Vector3(sideWidth, CEILING, WALL_THICKNESS), new Vector3(sideX, CEILING * 0.5f, z), materials.Walls, wallTile);
+        ShopParts.TiledBox(back, "Right", new Vector3(sideWidth, CEILING, WALL_THICKNESS), new Vector3(-sideX, CEILING * 0.5f, z), materials.Walls, wallTile);
+        ShopParts.TiledBox(back, "BelowWindow", new Vector3(WINDOW_HALF_WIDTH * 2f, WINDOW_BOTTOM, WALL_THICKNESS),
+            new Vector3(0f, WINDOW_BOTTOM * 0.5f, z), materials.Walls, wallTile);
+        ShopParts.TiledBox(back, "AboveWindow", new Vector3(WINDOW_HALF_WIDTH * 2f, CEILING - WINDOW_TOP, WALL_THICKNESS),
+            new Vector3(0f, (CEILING + WINDOW_TOP) * 0.5f, z), materials.Walls, wallTile, new Vector2(0f, WINDOW_TOP / CEILING));
+
+        var sideDepth = depth + WALL_THICKNESS * 2f;
+        var x = ROOM_HALF_WIDTH + WALL_THICKNESS * 0.5f;
+        ShopParts.TiledBox(walls, "LeftWall", new Vector3(WALL_THICKNESS, CEILING, sideDepth), new Vector3(x, CEILING * 0.5f, midZ), materials.Walls, wallTile);
+        ShopParts.TiledBox(walls, "RightWall", new Vector3(WALL_THICKNESS, CEILING, sideDepth), new Vector3(-x, CEILING * 0.5f, midZ), materials.Walls, wallTile);
+        ShopParts.TiledBox(walls, "FrontWall", new Vector3(ROOM_HALF_WIDTH * 2f, CEILING, WALL_THICKNESS),
+            new Vector3(0f, CEILING * 0.5f, FRONT_WALL - WALL_THICKNESS * 0.5f), materials.Walls, wallTile);
+    }
+
+    private static void BuildWindow(Transform room, ShopMaterials materials)
+    {
+        var window = new SceneObject(WINDOW, room).Transform;
+        var z = BACK_WALL + WALL_THICKNESS * 0.5f;
+        var height = WINDOW_TOP - WINDOW_BOTTOM;
+        var midY = (WINDOW_TOP + WINDOW_BOTTOM) * 0.5f;
+        const float bar = 0.06f;
+        var frameDepth = WALL_THICKNESS + 0.04f;
+        ShopParts.Box(window, "Sill", new Vector3(WINDOW_HALF_WIDTH * 2f + 0.16f, 0.05f, frameDepth + 0.08f), new Vector3(0f, WINDOW_BOTTOM, z - 0.04f), materials.Trim);
+        ShopParts.Box(window, "Lintel", new Vector3(WINDOW_HALF_WIDTH * 2f + 0.12f, bar, frameDepth), new Vector3(0f, WINDOW_TOP, z), materials.Trim);
+        ShopParts.Box(window, "FrameLeft", new Vector3(bar, height, frameDepth), new Vector3(WINDOW_HALF_WIDTH, midY, z), materials.Trim);
+        ShopParts.Box(window, "FrameRight", new Vector3(bar, height, frameDepth), new Vector3(-WINDOW_HALF_WIDTH, midY, z), materials.Trim);
+        ShopParts.Box(window, "Mullion", new Vector3(bar * 0.6f, height, frameDepth * 0.6f), new Vector3(0f, midY, z), materials.Trim);
+        ShopParts.Mesh(window, "Glass", Primitives.Quad(WINDOW_HALF_WIDTH * 2f, height), materials.Glass, new Vector3(0f, midY, z + 0.02f));
+
+        // The shop's sign over the window.
+        var sign = ShopParts.Box(window, "Sign", new Vector3(1.3f, 0.3f, 0.04f), new Vector3(0f, WINDOW_TOP + 0.32f, BACK_WALL - 0.02f), materials.CounterBody);
+        ShopParts.Text(sign.Transform, "SignText", "MINI MARKET", new Vector3(0f, 0f, -0.025f), 0.17f, Paint.Hex("#FFF4D6"));
+    }
+
+    private static void BuildDecor(Transform room, ShopMaterials materials)
+    {
+        var decor = new SceneObject("Decor", room).Transform;
+        ShopParts.Box(decor, "LampLeft", new Vector3(0.9f, 0.04f, 0.3f), new Vector3(0.9f, CEILING - 0.02f, 1.6f), materials.Lamp);
+        ShopParts.Box(decor, "LampRight", new Vector3(0.9f, 0.04f, 0.3f), new Vector3(-0.9f, CEILING - 0.02f, 1.6f), materials.Lamp);
+
+        var plant = new SceneObject("Plant", decor).Transform;
+        plant.LocalPosition = new Vector3(-ROOM_HALF_WIDTH + 0.35f, 0f, BACK_WALL - 0.5f);
+        ShopParts.Mesh(plant, "Pot", Primitives.Cylinder(0.16f, 0.34f, 20), materials.Pot, new Vector3(0f, 0.17f, 0f));
+        ShopParts.Mesh(plant, "Leaves", Primitives.Sphere(0.3f, 16, 10), materials.Plant, new Vector3(0f, 0.6f, 0f));
+        ShopParts.Mesh(plant, "Top", Primitives.Sphere(0.2f, 14, 8), materials.Plant, new Vector3(0.05f, 0.88f, -0.03f));
+    }
+
+    private static Transform BuildOutside(Transform parent, ShopMaterials materials)
+    {
+        var outside = new SceneObject(OUTSIDE, parent).Transform;
+        var near = BACK_WALL + WALL_THICKNESS;
+        ShopParts.Box(outside, "Pavement", new Vector3(18f, 0.12f, 2.1f), new Vector3(0f, -0.04f, near + 1.05f), materials.Pavement);
+        ShopParts.Box(outside, "Road", new Vector3(18f, 0.1f, 3.5f), new Vector3(0f, -0.1f, near + 3.85f), materials.Road);
+        ShopParts.TiledBox(outside, "HouseAcross", new Vector3(18f, 7f, 0.3f), new Vector3(0f, 3.5f, near + 5.8f), materials.Facade, new Vector2(3.2f, 3.5f));
+        return ShopParts.Node(outside, STREET, Street).Transform;
+    }
+}
