@@ -1,3 +1,4 @@
+using Corla.Ads;
 using Corla.Ads.Analytics;
 using Corla.Meta.Core.Loading;
 using Corla.RemoteConfig;
@@ -6,6 +7,7 @@ using Engine.Injection;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.Scenes;
+using GameScene;
 
 namespace App.Boot;
 
@@ -18,9 +20,9 @@ public static class BootScene
     public const string NAME = "Boot";
 
     /// <summary>Builds the scene; <paramref name="useSplash"/> false goes straight to the loading screen.</summary>
-    public static Action<Scene> Builder(bool useSplash) => scene => Build(scene, useSplash);
+    public static Action<Scene> Builder(bool useSplash, GameSetup game, CorlaAdsData ads) => scene => Build(scene, useSplash, game, ads);
 
-    private static void Build(Scene scene, bool useSplash)
+    private static void Build(Scene scene, bool useSplash, GameSetup game, CorlaAdsData ads)
     {
         var world = scene.Manager.World;
         scene.CreateObject("SceneContext").AddComponent<SceneContext>();
@@ -31,8 +33,19 @@ public static class BootScene
         foreach (var type in new[] { AnalyticsType.Social, AnalyticsType.Metrics, AnalyticsType.Cloud, AnalyticsType.Attribution })
             analytics.AddComponent(new StandInAnalyticsManager { Type = type });
         var remote = scene.CreateObject("RemoteConfig");
-        remote.AddComponent<RemoteConfigManager>();
+        var manager = remote.AddComponent<RemoteConfigManager>();
         remote.AddComponent<RemoteConfigEventsHandler>();
+        // The sections the remote values are mapped onto, the same instances the game binds.
+        var sections = new RemoteConfigSections();
+        sections.AddConfig("game", game.Content.Game);
+        sections.AddConfig("ads", ads);
+        manager.RemoteConfigSections = sections;
+
+        // The ad manager outlives the first scene, as the analytics do.
+        var adsObject = scene.CreateObject("Ads");
+        adsObject.AddComponent(new AdManager { YOUR_APP_KEY = ads.MediationAndroidKey, CorlaAdsData = ads });
+        adsObject.AddComponent<CorlaAdsManager>();
+        world.Scenes.DontDestroyOnLoad(adsObject);
 
         var root = scene.CreateObject("Loading");
         var controller = root.AddComponent<LoadingController>();

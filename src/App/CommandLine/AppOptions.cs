@@ -18,6 +18,8 @@ public sealed record AppOptions
     public bool Splash { get; init; } = true;
     public string? RemoteConfig { get; init; }
     public string? ContentDir { get; init; }
+    public float AdFillRate { get; init; } = 1f;
+    public bool AdFailShows { get; init; }
     public float RemoteConfigDelay { get; init; }
     public string? RemoteConfigFailure { get; init; }
 

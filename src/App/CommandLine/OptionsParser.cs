@@ -17,6 +17,8 @@ public static class OptionsParser
           --scene NAME          start in another scene (showcase, content)
           --size WxH            window size in pixels (default 540x960)
           --no-splash           skip the splash animation
+          --ad-fill RATE        share of ad requests the desktop ad network fills, 0 to 1 (0: "no ad available")
+          --ad-fail-show        every ad show fails
           --content DIR         load the authored content from another folder (files it lacks come from the shipped content)
           --remote-config SRC   remote configuration from a JSON file or an http(s) address
                                 (default: the shipped content/remote-config.json)
@@ -56,6 +58,8 @@ public static class OptionsParser
                     "--size" => Size(o, Value()),
                     "--help" or "-h" => o with { Help = true },
                     "--no-splash" => o with { Splash = false },
+                    "--ad-fill" => o with { AdFillRate = Rate(arg, Value()) },
+                    "--ad-fail-show" => o with { AdFailShows = true },
                     "--content" => o with { ContentDir = NonEmpty(arg, Value()) },
                     "--remote-config" => o with { RemoteConfig = NonEmpty(arg, Value()) },
                     "--remote-delay" => o with { RemoteConfigDelay = Seconds(arg, Value()) },
@@ -90,6 +94,11 @@ public static class OptionsParser
         var v = Int(option, text);
         return v > 0 ? v : throw new OptionException($"option {option} wants a number above 0, not '{text}'");
     }
+
+    private static float Rate(string option, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f && v <= 1f
+            ? v
+            : throw new OptionException($"option {option} wants a share from 0 to 1, not '{text}'");
 
     private static float Seconds(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f && !float.IsNaN(v)

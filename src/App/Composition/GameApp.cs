@@ -10,6 +10,7 @@ using Engine.Input;
 using Engine.Localization;
 using Engine.Physics;
 using Engine.Platform;
+using Engine.Platform.Ads;
 using Engine.Platform.Native;
 using Engine.Platform.Services;
 using Engine.Rendering;
@@ -95,7 +96,16 @@ public sealed class GameApp : IDisposable
             CrashReportPath = dataDir is null ? null : Path.Combine(dataDir, CrashReportStandIn.FILE_NAME),
         });
         var setup = ContentSetup.Load(world, options.ContentDir, render);
-        SceneCatalog.RegisterAll(world.Scenes, options, setup);
+        var ads = AdsSettings.Read(setup.Content.Root);
+        DesktopAdNetwork.Install(world, new DesktopAdNetworkOptions
+        {
+            FillRate = options.AdFillRate,
+            FailShows = options.AdFailShows,
+            AutoClose = options.Headless,
+            Seed = options.Seed,
+        });
+        world.Services.Set(new WebOpener());
+        SceneCatalog.RegisterAll(world.Scenes, options, setup, ads);
         var loaderConfigs = StartupConfiguration.Create(world.Services.Get<AssetCatalog>(), setup.Content.Root, world.Scenes.IsRegistered);
         LoaderConfigs.ProjectContextRegistration(world, () => loaderConfigs);
 
