@@ -1,6 +1,7 @@
 using Corla.Ads;
 using Corla.Ads.Analytics;
 using Corla.Meta.Core.Loading;
+using Corla.Meta.ResultScreen;
 using Corla.RemoteConfig;
 using Engine;
 using Engine.Injection;
@@ -20,9 +21,10 @@ public static class BootScene
     public const string NAME = "Boot";
 
     /// <summary>Builds the scene; <paramref name="useSplash"/> false goes straight to the loading screen.</summary>
-    public static Action<Scene> Builder(bool useSplash, GameSetup game, CorlaAdsData ads) => scene => Build(scene, useSplash, game, ads);
+    public static Action<Scene> Builder(bool useSplash, GameSetup game, CorlaAdsData ads, LevelMultipliersConfig multipliers) =>
+        scene => Build(scene, useSplash, game, ads, multipliers);
 
-    private static void Build(Scene scene, bool useSplash, GameSetup game, CorlaAdsData ads)
+    private static void Build(Scene scene, bool useSplash, GameSetup game, CorlaAdsData ads, LevelMultipliersConfig multipliers)
     {
         var world = scene.Manager.World;
         scene.CreateObject("SceneContext").AddComponent<SceneContext>();
@@ -39,6 +41,7 @@ public static class BootScene
         var sections = new RemoteConfigSections();
         sections.AddConfig("game", game.Content.Game);
         sections.AddConfig("ads", ads);
+        sections.AddConfig("multipliers", multipliers);
         manager.RemoteConfigSections = sections;
 
         // The ad manager outlives the first scene, as the analytics do.

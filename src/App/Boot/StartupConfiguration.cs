@@ -1,5 +1,6 @@
 using Content;
 using Corla.Meta.Core.Loading;
+using Corla.Meta.ResultScreen;
 using Corla.Meta.Core.UI;
 using Corla.Meta.Core.UI.Templates;
 using Engine.Assets;
@@ -15,7 +16,10 @@ public static class StartupConfiguration
 {
     public const string FILE = "config/loader.json";
 
-    public static LoaderConfigs Create(AssetCatalog catalog, ContentRoot root, Func<string, bool> sceneExists)
+    /// <summary>The game module's name; its configuration carries the result screen's data and multiplier table.</summary>
+    public const string GAME_MODULE = "GameModule";
+
+    public static LoaderConfigs Create(AssetCatalog catalog, ContentRoot root, Func<string, bool> sceneExists, LevelMultipliersConfig multipliers)
     {
         var file = ContentFile.Read(root, FILE);
         var top = file.RootEntry;
@@ -38,6 +42,13 @@ public static class StartupConfiguration
                     if (!sceneExists(scene)) throw entry.File.Error(path, $"names no scene of the game (was \"{scene}\")");
                     config.Scenes.Add(new SceneLoadingSettings(scene));
                 }
+            }
+
+            if (name == GAME_MODULE)
+            {
+                // The level results borrow the result screen's stored data and its multiplier table.
+                config.Installer = new Corla.Meta.ResultScreen.Installer();
+                config.Configs = [multipliers];
             }
 
             configs.Configs.Add(config);

@@ -21,6 +21,8 @@ public static class ContentSetup
     {
         var catalog = world.Services.Get<AssetCatalog>();
         ContentTemplates.RegisterAll(catalog, render.GetPaintFont);
+        GameScreens.RegisterTemplates(catalog);
+        ResultScreens.RegisterTemplates(catalog);
         var root = ContentRoot.FromOption(contentDir);
         // The machines of the phases still to come (scanner, cases, receipt, …) are authored before their templates
         // exist; every other key must name a registered template.

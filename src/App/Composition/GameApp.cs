@@ -105,8 +105,9 @@ public sealed class GameApp : IDisposable
             Seed = options.Seed,
         });
         world.Services.Set(new WebOpener());
-        SceneCatalog.RegisterAll(world.Scenes, options, setup, ads);
-        var loaderConfigs = StartupConfiguration.Create(world.Services.Get<AssetCatalog>(), setup.Content.Root, world.Scenes.IsRegistered);
+        var multipliers = new Corla.Meta.ResultScreen.LevelMultipliersConfig();
+        SceneCatalog.RegisterAll(world.Scenes, options, setup, ads, multipliers);
+        var loaderConfigs = StartupConfiguration.Create(world.Services.Get<AssetCatalog>(), setup.Content.Root, world.Scenes.IsRegistered, multipliers);
         LoaderConfigs.ProjectContextRegistration(world, () => loaderConfigs);
 
         DebugConsole.Install(world, platform.Keyboard, enabled: IsDebugBuild);

@@ -30,5 +30,6 @@ public sealed class GameContentInstaller : MonoInstaller
         Container.QueueForInject(Setup.Gifts.Manager);
         // The default controller follows the skins; the game's own ("BonusProgression") is bound by the game installer.
         Container.Bind<BonusLevelsController>().FromInstance(Setup.BonusLevels.Default.CreateController());
+        Container.Bind<IResultPanelDataFactory>().To<ResultPanelDataFactory>().AsSingle();
     }
 }

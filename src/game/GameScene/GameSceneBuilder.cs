@@ -1,4 +1,6 @@
 using Corla.Ads.UaEvents;
+using Corla.Meta.Core.Modules;
+using Corla.Meta.Core.UI;
 using Engine.Injection;
 using Engine.Scenes;
 using Installers;
@@ -24,7 +26,9 @@ public static class GameSceneBuilder
         var shop = ShopScene.Build(scene);
         var module = scene.CreateObject("GameModule");
         module.AddComponent<global::GameModule>();
-        module.AddComponent<PlayStandIn>();
+        var moduleUi = scene.CreateObject("GameModuelUi");
+        moduleUi.Transform.SetParent(module.Transform, false);
+        moduleUi.AddComponent<GameModuelUi>().StartPanelRef = new PanelAssetReference(UIPanels.GamePanel);
 
         var ua = scene.CreateObject("UaEvents");
         ua.AddComponent<UAEventsController>();

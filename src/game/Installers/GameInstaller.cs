@@ -34,6 +34,7 @@ public sealed class GameInstaller : MonoInstaller
     public override void InstallBindings()
     {
         Container.DeclareSignal<FeedbackView.FeedbackData>();
+        Container.DeclareSignal<CoinsAwaiter>();
 
         if (m_bonusLevelConfig is null || m_giftsToIcons is null)
         {

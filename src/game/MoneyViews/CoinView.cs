@@ -9,6 +9,12 @@ public sealed class CoinView : Behaviour
 {
     public Money? m_money;
     public MeshRenderer? m_renderer;
+    /// <summary>The turn that stands a coin's disc (built face up) upright, facing -Z.</summary>
+    public static readonly System.Numerics.Quaternion Upright = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, -MathF.PI / 2f);
+
+    /// <summary>The coin's box once stood upright: its thickness along Z.</summary>
+    public static System.Numerics.Vector3 FaceOn(System.Numerics.Vector3 size) => new(size.X, size.Z, size.Y);
+
     public BoxCollider? m_collider;
     public CoinFaces? m_faces;
 
@@ -21,7 +27,7 @@ public sealed class CoinView : Behaviour
         var (mesh, material) = m_faces.Get(m_money.MoneyValue);
         m_renderer.Mesh = mesh;
         m_renderer.SharedMaterial = material;
-        if (m_collider is not null) m_collider.Size = mesh.Bounds.Size;
+        if (m_collider is not null) m_collider.Size = FaceOn(mesh.Bounds.Size);
     }
 
     /// <inheritdoc />

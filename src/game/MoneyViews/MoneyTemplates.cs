@@ -58,8 +58,10 @@ public sealed class MoneyTemplates
         money.m_value = cents;
         var (mesh, material) = _coins.Get(cents);
         var box = root.AddComponent<BoxCollider>();
-        box.Size = mesh.Bounds.Size;
+        box.Size = CoinView.FaceOn(mesh.Bounds.Size);
         var renderer = Piece(root, "Coin", mesh, material);
+        // Coins are built upright like bills (their face towards -Z), so the till lays both flat the same way.
+        renderer.Transform.LocalRotation = CoinView.Upright;
         var view = root.AddComponent<CoinView>();
         view.m_money = money;
         view.m_renderer = renderer;

@@ -133,9 +133,9 @@ public static class ContentPreviewScene
             else
             {
                 var x = (coins - 2f) * 1.5f;
-                // Coins lie face up; the slot stands them up to show their face.
+                // Coins stand upright like bills; the slot turns them to show their face.
                 var slot = PreviewLayout.Slot(root, piece.Name, new Vector3(x, -7.08f, 0f), 38f,
-                    Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
                 catalog.InstantiateAsync(piece.Key, slot);
                 coins++;
             }

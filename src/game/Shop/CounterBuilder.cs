@@ -61,7 +61,7 @@ internal static class CounterBuilder
         var stacks = ShopParts.Node(t, nameof(CashStacks), ShopLayout.CashStacksRow).AddComponent<CashStacks>();
         var calculated = ShopParts.Node(t, CashStacks.CALCULATED_CASH_ID, ShopLayout.CalculatedCashRow).AddComponent<CashStacks>();
 
-        return new CounterParts(counter, cashbox, till, anchors, cashPack, dragPlane, stacks, calculated, BuildHideParticle(t));
+        return new CounterParts(counter, cashbox, till, cashPack, dragPlane, stacks, calculated, BuildHideParticle(t));
     }
 
     private static void BuildFurniture(Transform counter, ShopMaterials materials)

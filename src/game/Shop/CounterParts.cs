@@ -21,7 +21,6 @@ internal readonly record struct CounterParts(
     SceneObject Root,
     Cashbox Cashbox,
     TillBuilder.TillParts Till,
-    CounterAnchors Anchors,
     CashPack CashPack,
     MoneyMovementPlane DragPlane,
     CashStacks CashStacks,

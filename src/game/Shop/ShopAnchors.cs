@@ -39,10 +39,9 @@ public sealed class ShopAnchors : Component
         ENTRY_POINT, EXIT_POINT, CARD_MACHINE_PLACEMENT, CASH_MACHINE_PLACEMENT, BARCODE_PLATE,
     ];
 
-    [NonSerialized] private readonly Dictionary<string, Transform> _anchors = new(StringComparer.Ordinal);
+    [NonSerialized] private Dictionary<string, Transform>? _anchors;
 
     /// <summary>The shop's materials, the skinned ones under their fixed names.</summary>
-    [field: NonSerialized]
     public ShopMaterials Materials { get; internal set; } = null!;
 
     public Camera Camera { get; internal set; } = null!;
@@ -94,11 +93,23 @@ public sealed class ShopAnchors : Component
 
     public ShopDressing Dressing { get; internal set; } = null!;
 
-    /// <summary>Binds the parts above; the game scene's context lists it among its installers.</summary>
-    public ShopInstaller Installer { get; internal set; } = null!;
-
     /// <summary>The named anchor, or null for a name that is no anchor of the shop.</summary>
-    public Transform? Find(string name) => _anchors.GetValueOrDefault(name);
+    public Transform? Find(string name)
+    {
+        if (_anchors is null)
+        {
+            // Looked up by name once, so a copy of the shop finds its own anchors.
+            _anchors = new Dictionary<string, Transform>(StringComparer.Ordinal);
+            Collect(Transform);
+        }
 
-    internal void AddAnchor(Transform anchor) => _anchors[anchor.SceneObject.Name] = anchor;
+        return _anchors.GetValueOrDefault(name);
+    }
+
+    private void Collect(Transform t)
+    {
+        var name = t.SceneObject.Name;
+        if (AnchorNames.Contains(name)) _anchors!.TryAdd(name, t);
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
+    }
 }

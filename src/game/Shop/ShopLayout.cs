@@ -39,7 +39,7 @@ public static class ShopLayout
     /// <summary>The camera's pitch when it looks up at the customer; the tilts are taken from here.</summary>
     public const float CAMERA_PITCH = -22f;
 
-    /// <summary>Where the camera rig stands: above and behind the player's edge of the counter.</summary>
+    /// <summary>Where the camera rig stands: high over the player's end of the counter, which reaches under it.</summary>
     public static readonly Vector3 CameraPosition = new(0f, 2.4f, -0.8f);
 
     /// <summary>Where the customer stands to be served.</summary>
@@ -58,16 +58,16 @@ public static class ShopLayout
     public static readonly Vector3 GoodsAnchor = new(0.45f, COUNTER_TOP, 0.3f);
 
     /// <summary>Where the customer puts his money (and gets the change and the receipt) down.</summary>
-    public static readonly Vector3 ClientMoneyPayment = new(-0.12f, COUNTER_TOP + 0.004f, 0.28f);
+    public static readonly Vector3 ClientMoneyPayment = new(0f, COUNTER_TOP + 0.004f, 0.28f);
 
     /// <summary>Where the customer's pack flies for the player to sort it, just beyond the till.</summary>
     public static readonly Vector3 PaymentDistribution = new(0.02f, COUNTER_TOP + 0.004f, -0.3f);
 
-    /// <summary>Where the receipt shows, risen out of the counter's slot on the player's left.</summary>
-    public static readonly Vector3 ReceiptPoint = new(-0.3f, COUNTER_TOP + 0.2f, 0.1f);
+    /// <summary>Where the receipt shows, risen out of the receipt printer on the player's right.</summary>
+    public static readonly Vector3 ReceiptPoint = new(-0.34f, COUNTER_TOP + 0.2f, 0.1f);
 
     /// <summary>Where a torn-off receipt is laid flat for signing.</summary>
-    public static readonly Vector3 ClosePoint = new(0.05f, COUNTER_TOP + 0.004f, 0.1f);
+    public static readonly Vector3 ClosePoint = new(0.2f, COUNTER_TOP + 0.004f, 0.1f);
 
     /// <summary>Where a case is put down, in the middle of the counter.</summary>
     public static readonly Vector3 CasePoint = new(0f, COUNTER_TOP, -0.3f);
@@ -78,7 +78,7 @@ public static class ShopLayout
     /// <summary>The height of the plane dragged money moves on.</summary>
     public const float DRAG_PLANE_HEIGHT = COUNTER_TOP + 0.06f;
 
-    /// <summary>How far the customer's bills of one nominal lie from the last, per 0.01 of the index (the pack's space).</summary>
+    /// <summary>The step, in the pack's space, from the customer's bills of one nominal to the next (scaled by 0.01 per nominal).</summary>
     public static readonly Vector3 CashOffset = new(-3.4f, -2.4f, -0.15f);
 
     /// <summary>Where the card terminal and the keypad machine stand: where the till is, which they replace.</summary>
@@ -99,7 +99,7 @@ public static class ShopLayout
     /// <summary>The street outside the window, the window toward -Z; its walkers stop to look in at the left pane.</summary>
     public static readonly Vector3 Street = new(0.45f, 0f, BACK_WALL + 0.9f);
 
-    /// <summary>The bottom and top of the shop window.</summary>
+    /// <summary>The bottom of the shop window.</summary>
     public const float WINDOW_BOTTOM = 0.95f;
 
     /// <summary>The top of the shop window.</summary>

@@ -68,9 +68,6 @@ public static class ShopScene
         anchors.CashStacks = counter.CashStacks;
         anchors.CalculatedCash = counter.CalculatedCash;
         anchors.HideParticle = counter.HideParticle;
-        var a = counter.Anchors;
-        foreach (var anchor in new[] { a.ClientPoint, a.Goods, a.ClientMoneyPayment, a.PaymentDistribution, a.ReceiptPoint, a.ClosePoint, a.CasePoint, a.CardMachinePlacement, a.CashMachinePlacement, a.BarcodePlate })
-            anchors.AddAnchor(anchor);
 
         AddCustomer(t, anchors);
 
@@ -78,10 +75,6 @@ public static class ShopScene
         dressing.ShelfSlots.AddRange(slots);
         dressing.Street = street;
         anchors.Dressing = dressing;
-
-        var installer = root.AddComponent<ShopInstaller>();
-        installer.Shop = anchors;
-        anchors.Installer = installer;
         return anchors;
     }
 
@@ -113,8 +106,6 @@ public static class ShopScene
         var path = new SceneObject(CUSTOMER_PATH, root).Transform;
         var entry = ShopParts.Node(path, ShopAnchors.ENTRY_POINT, ShopLayout.EntryPoint).Transform;
         var exit = ShopParts.Node(path, ShopAnchors.EXIT_POINT, ShopLayout.ExitPoint).Transform;
-        anchors.AddAnchor(entry);
-        anchors.AddAnchor(exit);
 
         var client = new SceneObject(CUSTOMER, root).AddComponent<Client>();
         client.StartPoint = entry.Position;

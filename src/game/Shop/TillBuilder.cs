@@ -39,6 +39,7 @@ internal static class TillBuilder
     // The coins stand on their rims: low walls keep them in sight.
     private const float COIN_RIM = 0.016f;
     private const float WALL = 0.012f;
+    private const float BASIS_DEPTH = 0.012f;
 
     private const float BILL_ROW_Z = 0.12f;
     private const float BILL_DEPTH = 0.1f;
@@ -110,7 +111,11 @@ internal static class TillBuilder
             var basisObject = ShopParts.Node(compartment, "Basis", new Vector3(0f, FLOOR + 0.002f + lift - generator.StartUpOffset, 0f));
             var basis = basisObject.AddComponent<MoneyBasis>();
             basis.MoneyValue = nominal;
-            ShopParts.Collider(basisObject, new Vector3(width, 0.04f, depth), new Vector3(0f, 0.01f, 0f));
+
+            // The drop target is a slab in the compartment's floor, below every piece: a touch on a piece finds
+            // the piece first, one on the empty floor finds the compartment.
+            var floorBelowBasis = -(0.002f + lift + generator.StartUpOffset);
+            ShopParts.Collider(basisObject, new Vector3(width, BASIS_DEPTH, depth), new Vector3(0f, floorBelowBasis - BASIS_DEPTH * 0.5f + 0.002f, 0f));
             generator.MoneyPoints.Add(new MoneyPoint { Nominal = nominal, MoneyBasis = basis });
 
             ShopParts.Text(compartment, LABEL_PREFIX + nominal, LabelOf(nominal),

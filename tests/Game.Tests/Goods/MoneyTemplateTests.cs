@@ -74,7 +74,7 @@ public class MoneyTemplateTests
         Assert.NotSame(oneCent.Mesh, renderer.Mesh);
         Assert.NotSame(oneCent.SharedMaterial, renderer.SharedMaterial);
         Assert.True(renderer.Mesh!.Bounds.Size.X > oneCent.Mesh!.Bounds.Size.X);
-        Assert.Equal(renderer.Mesh.Bounds.Size, coin.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(CoinView.FaceOn(renderer.Mesh.Bounds.Size), coin.GetComponent<BoxCollider>()!.Size);
     }
 
     private static string Picture(Texture2D texture) =>

@@ -167,6 +167,20 @@ public sealed class ShopSceneTests : IDisposable
         Assert.True(Vector3.Dot(facing, Vector3.Normalize(toCamera)) > 0.9f, "the customer faces the player at the counter");
     }
 
+    [Fact]
+    public void ACopyOfTheShopPointsAtItsOwnParts()
+    {
+        var copy = Instantiator.Copy(Shop.SceneObject).GetComponent<ShopAnchors>()!;
+        var root = copy.Transform;
+        Assert.NotSame(Shop, copy);
+        foreach (var name in ShopAnchors.AnchorNames)
+            Assert.True(copy.Find(name)!.IsChildOf(root), $"the copy's {name} is its own");
+        foreach (var part in new Component[] { copy.Cashbox, copy.Till, copy.TillDisplay, copy.CashPack, copy.DragPlane, copy.UndoButton, copy.HideParticle, copy.Client, copy.Camera })
+            Assert.True(part.Transform.IsChildOf(root), $"the copy's {part.GetType().Name} is its own");
+        Assert.Same(copy.Find(ShopAnchors.CLIENT_POINT), copy.Cashbox.ClientPoint);
+        Assert.Same(copy.Till, copy.Cashbox.CashboxMoneyGenerator);
+    }
+
     private static List<Transform> Named(Transform root, string name)
     {
         var found = new List<Transform>();

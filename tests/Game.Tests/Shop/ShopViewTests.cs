@@ -104,12 +104,11 @@ public sealed class ShopViewTests : IDisposable
                 Assert.True(p.Y - halfHeight >= floor - 1e-4f, $"a piece of {point.Nominal} sinks into the floor ({p.Y - halfHeight} < {floor})");
             }
 
-            // The change phase takes a piece by touching it: the top one of the compartment is what a touch finds.
+            // The change phase takes a piece by touching it, and a bill dropped on a filled compartment is judged by
+            // the pieces lying there: a touch on the top piece finds it before the compartment's floor.
             var top = point.MoneyStack.Peek();
             var touched = _host.TouchAt(top.Transform.Position);
-            Assert.True(touched is not null, $"a touch on the {point.Nominal} pieces finds something");
-            var value = touched.SceneObject.GetComponentInParent<global::Money>()?.MoneyValue ?? touched.SceneObject.GetComponent<MoneyBasis>()?.MoneyValue;
-            Assert.Equal(point.Nominal, value);
+            Assert.Equal(point.Nominal, touched?.SceneObject.GetComponent<global::Money>()?.MoneyValue);
         }
     }
 

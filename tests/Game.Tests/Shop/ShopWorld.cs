@@ -120,8 +120,10 @@ internal sealed class ShopWorld : IDisposable
         Context = contextObject.AddComponent<SceneContext>();
         var configs = contextObject.AddComponent<ConfigInstaller>();
         configs.Host = this;
+        var shop = contextObject.AddComponent<ShopInstaller>();
+        shop.Shop = Shop;
         Context.MonoInstallers.Add(configs);
-        Context.MonoInstallers.Add(Shop.Installer);
+        Context.MonoInstallers.Add(shop);
     }
 
     /// <summary>What the game's own installers bind for the shop's parts: configs, templates and the customer's services.</summary>

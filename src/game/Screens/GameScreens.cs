@@ -1,0 +1,171 @@
+using System.Numerics;
+using Corla.Meta.Core.UI;
+using Corla.Meta.Core.UI.Templates;
+using Engine;
+using Engine.Assets;
+using Engine.Scenes;
+using Engine.UI;
+
+/// <summary>
+/// The templates of the game panel and the coin counter, laid out for the 1080 x 1920 portrait reference inside
+/// the safe area: the counter at the top right, the progress bar under it, Play near the bottom.
+/// </summary>
+public static class GameScreens
+{
+    private static readonly Color Ink = new(0.13f, 0.15f, 0.2f, 0.78f);
+    private static readonly Color PlayGreen = new(0.2f, 0.72f, 0.32f);
+    private static readonly Color Gold = new(1f, 0.78f, 0.004f);
+    private static readonly Vector2 Half = new(0.5f);
+
+    /// <summary>Registers both panel templates under their keys.</summary>
+    public static void RegisterTemplates(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(UIPanels.GamePanel, nameof(GamePanel), CreateGamePanel);
+        catalog.RegisterTemplate(UIPanels.CoinsPanel, nameof(CoinsPanel), CreateCoinsPanel);
+    }
+
+    /// <summary>The game panel: the idle widgets, the banner and the feedback layer.</summary>
+    public static SceneObject CreateGamePanel() => PanelTemplate.Create<GamePanel>(nameof(GamePanel), BuildGamePanel, animated: false);
+
+    /// <summary>The coin counter with its layer of flying coins.</summary>
+    public static SceneObject CreateCoinsPanel() => PanelTemplate.Create<CoinsPanel>(nameof(CoinsPanel), BuildCoinsPanel, animated: false);
+
+    private static void BuildGamePanel(GamePanel panel, RectTransform content)
+    {
+        var feedbackLayer = Stretched(content, "feedback");
+        var feedbackParent = Place(feedbackLayer, "feedback_parent", Half, Vector2.Zero, Vector2.Zero);
+        var feedback = feedbackLayer.SceneObject.AddComponent<FeedbackView>();
+        feedback.FeedbackParent = feedbackParent;
+        panel.FeedbackView = feedback;
+
+        var idle = Stretched(content, "idle");
+        panel.FadeDummy = idle.SceneObject;
+
+        var progress = BuildProgressBar(idle);
+        panel.ProgressBar = progress.SceneObject.GetComponent<ProgressBar>();
+        var play = BuildPlayButton(idle, panel);
+        var hint = Place(idle, "hint", new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(880f, 90f));
+        Paint(hint, Ink, HudSprites.Box);
+        Label(Stretched(hint, "caption"), "Tap PLAY to serve the next customer", 44f, Color.White, bold: true);
+        panel.HideObjectsGameplay = new[] { progress.SceneObject, play.SceneObject, hint.SceneObject };
+
+        var banner = Place(content, "reached_mechanic", new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(860f, 200f));
+        Paint(banner, Ink, HudSprites.Box);
+        var group = banner.SceneObject.AddComponent<CanvasGroup>();
+        var icon = Place(banner, "icon", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(150f, 150f));
+        var iconImage = Paint(icon, Color.White, HudSprites.Coin);
+        iconImage.PreserveAspect = true;
+        var caption = Place(banner, "caption", new Vector2(0f, 0.5f), new Vector2(505f, 0f), new Vector2(600f, 160f));
+        Label(caption, "New mechanic unlocked!", 56f, Color.White, bold: true);
+        panel.ReachedMechanicCanvasGroup = group;
+        panel.ReachedMechanicIcon = iconImage;
+        banner.SceneObject.SetActive(false);
+    }
+
+    private static RectTransform BuildProgressBar(RectTransform parent)
+    {
+        var root = Place(parent, "progress_bar", new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(980f, 170f));
+        var bar = root.SceneObject.AddComponent<ProgressBar>();
+        var body = Stretched(root, "body");
+        bar.CompletedDummyForDisable = body.SceneObject;
+
+        var track = Place(body, "track", Half, new Vector2(0f, -10f), new Vector2(700f, 100f));
+        Paint(track, Ink, HudSprites.Box);
+        var row = Place(track, "indicators", Half, Vector2.Zero, new Vector2(640f, 90f));
+        bar.IndicatorsRow = row;
+
+        bar.PrevLevel = LevelDisc(body, "prev_level", -410f, Gold);
+        bar.NextLevel = LevelDisc(body, "next_level", 410f, new Color(0.85f, 0.87f, 0.9f));
+        var title = Place(root, "level_title", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(500f, 60f));
+        bar.CurLevelParam = Label(title, "Level 1", 48f, Color.White, bold: true);
+
+        var completed = Place(root, "completed", Half, new Vector2(0f, -10f), new Vector2(700f, 100f));
+        Label(completed, "Level complete!", 60f, Gold, bold: true);
+        bar.CompletedText = completed.SceneObject;
+        completed.SceneObject.SetActive(false);
+        return root;
+    }
+
+    private static Text LevelDisc(RectTransform parent, string name, float x, Color color)
+    {
+        var disc = Place(parent, name, Half, new Vector2(x, -10f), new Vector2(130f, 130f));
+        Paint(disc, color, HudSprites.Disc);
+        return Label(Stretched(disc, "number"), "1", 60f, Ink with { A = 1f }, bold: true);
+    }
+
+    private static RectTransform BuildPlayButton(RectTransform parent, GamePanel panel)
+    {
+        var rect = Place(parent, "play_button", new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(620f, 210f));
+        var image = Paint(rect, PlayGreen, HudSprites.Box, catchesTouches: true);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.PressedScale = 0.92f;
+        Label(Stretched(rect, "caption"), "PLAY", 104f, Color.White, bold: true);
+        panel.PlayButton = button;
+        return rect;
+    }
+
+    private static void BuildCoinsPanel(CoinsPanel panel, RectTransform content)
+    {
+        var pill = Place(content, "coins_counter", Vector2.One, new Vector2(-230f, -80f), new Vector2(400f, 120f));
+        Paint(pill, Ink, HudSprites.Box);
+        var icon = Place(pill, "coin_icon", new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(96f, 96f));
+        Paint(icon, Color.White, HudSprites.Coin);
+        var value = Place(pill, "coins_value", new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(270f, 100f));
+        panel.CoinsValue = Label(value, "0.00", 64f, Color.White, bold: true);
+        panel.TargetTag = icon;
+
+        var layer = Stretched(content, "flying_coins");
+        var proto = Place(layer, "coin", Half, Vector2.Zero, new Vector2(90f, 90f));
+        panel.CoinElement = Paint(proto, Color.White, HudSprites.Coin);
+        proto.SceneObject.SetActive(false);
+    }
+
+    private static RectTransform Stretched(Transform parent, string name)
+    {
+        var rt = (RectTransform)SceneObject.WithTransform<RectTransform>(name, parent).Transform;
+        rt.Stretch();
+        rt.Pivot = Half;
+        return rt;
+    }
+
+    // A rectangle of a fixed size whose centre sits at the offset from its anchor.
+    private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var rt = (RectTransform)SceneObject.WithTransform<RectTransform>(name, parent).Transform;
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = Half;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = offset;
+        return rt;
+    }
+
+    private static Image Paint(RectTransform rt, Color color, Sprite sprite, bool catchesTouches = false)
+    {
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = sprite.HasBorder ? ImageType.Sliced : ImageType.Simple;
+        image.Color = color;
+        image.RaycastTarget = catchesTouches;
+        return image;
+    }
+
+    private static Text Label(RectTransform rt, string value, float size, Color color, bool bold = false)
+    {
+        var text = rt.SceneObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.MaxFontSize = size;
+        text.MinFontSize = 28f;
+        text.BestFit = true;
+        text.Wrap = false;
+        text.Overflow = TextOverflow.Ellipsis;
+        text.Alignment = Alignment.MiddleCenter;
+        text.Bold = bold;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

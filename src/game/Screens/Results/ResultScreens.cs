@@ -1,0 +1,155 @@
+using System.Numerics;
+using Corla.Meta.Core.UI;
+using Corla.Meta.Core.UI.Templates;
+using Engine;
+using Engine.Assets;
+using Engine.Scenes;
+using Engine.UI;
+using Modules.RateUs.Scripts;
+
+/// <summary>
+/// The template of the results panel (sizes in canvas units of the 1080 x 1920 portrait reference): a dimmed
+/// screen with a card holding the coins earned and either the plain collect button or the multiplier offer with
+/// its decline button; three stars over the card fade in when a level is complete.
+/// </summary>
+public static class ResultScreens
+{
+    private const float CARD_WIDTH = 900f;
+    private const float CARD_HEIGHT = 1040f;
+    private const float BUTTON_WIDTH = 640f;
+    private const float BUTTON_HEIGHT = 170f;
+
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
+    private static readonly Color Card = new(0.98f, 0.97f, 0.94f);
+    private static readonly Color Ink = new(0.16f, 0.18f, 0.24f);
+    private static readonly Color Soft = new(0.42f, 0.44f, 0.5f);
+    private static readonly Color Gold = new(0.86f, 0.58f, 0.06f);
+    private static readonly Color Collect = new(0.2f, 0.68f, 0.33f);
+    private static readonly Color Watch = new(0.98f, 0.56f, 0.12f);
+    private static readonly Color Badge = new(0.78f, 0.2f, 0.2f);
+    private static readonly Color Decline = new(0.84f, 0.85f, 0.88f);
+
+    /// <summary>Registers the results panel's template under <see cref="UIPanels.ResultPanelGame"/>.</summary>
+    public static void RegisterTemplates(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(UIPanels.ResultPanelGame, nameof(ResultPanel), CreateResultPanel);
+    }
+
+    /// <summary>The results panel's template (a hierarchy in no scene).</summary>
+    public static SceneObject CreateResultPanel() => PanelTemplate.Create<ResultPanel>(nameof(ResultPanel), Build, safeArea: false);
+
+    private static void Build(ResultPanel panel, RectTransform root)
+    {
+        Paint(Rect(root, "dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), Dim, catchesTouches: true);
+        var safe = Rect(root, "safe_area", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        safe.SceneObject.AddComponent<Corla.Meta.Core.UI.SafeArea.UIScreenSafeArea>();
+
+        var stars = Centred(safe, "level_stars", new Vector2(620f, 220f), new Vector2(0f, CARD_HEIGHT / 2f + 130f));
+        for (var i = 0; i < 3; i++)
+        {
+            var size = i == 1 ? 210f : 160f;
+            var star = Paint(Centred(stars, "star_" + (i + 1), new Vector2(size), new Vector2((i - 1) * 200f, i == 1 ? 20f : -10f)), Color.White);
+            star.Sprite = RateUsStarSprites.FillStar;
+            star.PreserveAspect = true;
+            panel.LevelDummies.Add(star);
+        }
+
+        var card = Centred(safe, "card", new Vector2(CARD_WIDTH, CARD_HEIGHT), Vector2.Zero);
+        Boxed(Paint(card, Card, catchesTouches: true));
+
+        var top = new Vector2(0f, 1f);
+        Label(Rect(card, "title", top, Vector2.One, new Vector2(40f, -190f), new Vector2(-40f, -60f)), "Well done!", 84f, Ink, bold: true);
+        Label(Rect(card, "subtitle", top, Vector2.One, new Vector2(40f, -280f), new Vector2(-40f, -200f)), "Coins earned", 52f, Soft);
+
+        var amount = Centred(card, "earned", new Vector2(700f, 150f), new Vector2(0f, 170f));
+        var coin = Paint(Rect(amount, "coin", Vector2.Zero, new Vector2(0f, 1f), new Vector2(40f, 10f), new Vector2(170f, -10f)), Color.White);
+        coin.Sprite = HudSprites.Coin;
+        coin.PreserveAspect = true;
+        panel.CoinsStartTag = coin.Transform;
+        panel.AddMoneyCount = Label(Rect(amount, "add_money_count", Vector2.Zero, Vector2.One, new Vector2(190f, 0f), new Vector2(-20f, 0f)),
+            "0.00", 110f, Gold, bold: true, Alignment.MiddleLeft);
+
+        var get = Centred(card, "get_button", new Vector2(BUTTON_WIDTH, BUTTON_HEIGHT), new Vector2(0f, -250f));
+        ButtonOn(get, Collect);
+        Label(Inset(get, "caption"), "Collect", 64f, Color.White, bold: true);
+        panel.GetButton = get.SceneObject;
+
+        var offer = Centred(card, "multiplier_button", new Vector2(BUTTON_WIDTH + 60f, BUTTON_HEIGHT + 30f), new Vector2(0f, -150f));
+        ButtonOn(offer, Watch);
+        panel.AddMoneyCountWithMultiplier = Label(Rect(offer, "add_money_count_with_multiplier", new Vector2(0f, 0.45f), Vector2.One,
+            new Vector2(150f, 0f), new Vector2(-30f, -14f)), "0.00", 72f, Color.White, bold: true);
+        Label(Rect(offer, "watch", Vector2.Zero, new Vector2(1f, 0.45f), new Vector2(150f, 14f), new Vector2(-30f, 0f)),
+            "Watch a video", 42f, Color.White);
+        var badge = Rect(offer, "multiplier_badge", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-30f, -80f), new Vector2(130f, 80f));
+        Paint(badge, Badge).Sprite = HudSprites.Disc;
+        panel.MultiplierValue = Label(Inset(badge, "multiplier_value"), "x2", 64f, Color.White, bold: true);
+        panel.MultiplierButton = offer.SceneObject;
+
+        var noThanks = Centred(card, "no_thanks_button", new Vector2(440f, 120f), new Vector2(0f, -390f));
+        ButtonOn(noThanks, Decline);
+        Label(Inset(noThanks, "caption"), "No, thanks", 46f, Ink, bold: true);
+        panel.NoThanksButton = noThanks.SceneObject.AddComponent<CanvasGroup>();
+    }
+
+    private static void ButtonOn(RectTransform rt, Color color)
+    {
+        var image = Boxed(Paint(rt, color, catchesTouches: true));
+        var button = rt.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.PressedScale = 0.93f;
+    }
+
+    private static Image Boxed(Image image)
+    {
+        image.Sprite = HudSprites.Box;
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+
+    private static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var rt = (RectTransform)SceneObject.WithTransform<RectTransform>(name, parent).Transform;
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = new Vector2(0.5f);
+        var size = offsetMax - offsetMin;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = offsetMin + size * rt.Pivot;
+        return rt;
+    }
+
+    private static RectTransform Inset(Transform parent, string name) =>
+        Rect(parent, name, Vector2.Zero, Vector2.One, new Vector2(16f, 0f), new Vector2(-16f, 0f));
+
+    private static RectTransform Centred(Transform parent, string name, Vector2 size, Vector2 offset)
+    {
+        var half = new Vector2(0.5f);
+        return Rect(parent, name, half, half, offset - size / 2f, offset + size / 2f);
+    }
+
+    private static Image Paint(RectTransform rt, Color color, bool catchesTouches = false)
+    {
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = catchesTouches;
+        return image;
+    }
+
+    private static Text Label(RectTransform rt, string value, float size, Color color, bool bold = false, Alignment alignment = Alignment.MiddleCenter)
+    {
+        var text = rt.SceneObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.MaxFontSize = size;
+        text.MinFontSize = 28f;
+        text.BestFit = true;
+        text.Wrap = false;
+        text.Overflow = TextOverflow.Ellipsis;
+        text.Alignment = alignment;
+        text.Bold = bold;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+}
