@@ -11,7 +11,10 @@ internal static class AllocationCheck
 
     public static int Run(int frames)
     {
-        IFrameScenario[] scenarios = [new FrameBenchmark(), new InputRaycastBenchmark(), new UiBenchmark()];
+        IFrameScenario[] scenarios =
+        [
+            new FrameBenchmark(), new InputRaycastBenchmark(), new UiBenchmark(), new GameSceneBenchmark(), new GameSceneDragBenchmark(),
+        ];
         var failed = 0;
         foreach (var scenario in scenarios)
         {
@@ -26,6 +29,8 @@ internal static class AllocationCheck
             var verdict = worst == 0 ? "ok" : "ALLOCATES";
             if (worst != 0) failed++;
             Console.WriteLine($"{scenario.GetType().Name,-24} {worst,8} bytes in {frames} frames  {verdict}");
+            // The game scenarios hold a whole app; it goes before the next one is built.
+            (scenario as IDisposable)?.Dispose();
         }
 
         return failed == 0 ? 0 : 1;
