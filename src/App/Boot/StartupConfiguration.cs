@@ -1,6 +1,7 @@
 using Content;
 using Corla.Meta.Core.Loading;
 using Corla.Meta.ResultScreen;
+using Modules.RateUs.Scripts;
 using Corla.Meta.Core.UI;
 using Corla.Meta.Core.UI.Templates;
 using Engine.Assets;
@@ -19,8 +20,12 @@ public static class StartupConfiguration
     /// <summary>The game module's name; its configuration carries the result screen's data and multiplier table.</summary>
     public const string GAME_MODULE = "GameModule";
 
+    /// <summary>The catalogue key of the rate-us module's template.</summary>
+    public const string RATE_US_TEMPLATE = "5b7f3e2a-8c41-4d96-a0e3-2f6b9d1c7e58";
+
     public static LoaderConfigs Create(AssetCatalog catalog, ContentRoot root, Func<string, bool> sceneExists, LevelMultipliersConfig multipliers)
     {
+        RateUsTemplates.Register(catalog, RATE_US_TEMPLATE);
         var file = ContentFile.Read(root, FILE);
         var top = file.RootEntry;
         var configs = new LoaderConfigs();
@@ -48,7 +53,7 @@ public static class StartupConfiguration
             {
                 // The level results borrow the result screen's stored data and its multiplier table.
                 config.Installer = new Corla.Meta.ResultScreen.Installer();
-                config.Configs = [multipliers];
+                config.Configs = [multipliers, new RateUsConfig()];
             }
 
             configs.Configs.Add(config);
