@@ -70,18 +70,18 @@ public static class RateUsTemplates
 
     private static void Build(AndroidRateUsPanel panel, RectTransform root)
     {
-        Paint(Rect(root, "dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), Dim, catchesTouches: true);
-        var safe = Rect(root, "safe_area", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        UiBuild.Paint(UiBuild.Rect(root, "dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), Dim, catchesTouches: true);
+        var safe = UiBuild.Rect(root, "safe_area", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         safe.SceneObject.AddComponent<UIScreenSafeArea>();
-        var card = Centred(safe, "card", new Vector2(CARD_WIDTH, CARD_HEIGHT), Vector2.Zero);
-        Paint(card, Card, catchesTouches: true);
+        var card = UiBuild.Centred(safe, "card", new Vector2(CARD_WIDTH, CARD_HEIGHT), Vector2.Zero);
+        UiBuild.Paint(card, Card, catchesTouches: true);
 
         var top = new Vector2(0f, 1f);
-        panel.Question = Label(Rect(card, "question", top, Vector2.One, new Vector2(60f, -340f), new Vector2(-60f, -70f)),
+        panel.Question = Label(UiBuild.Rect(card, "question", top, Vector2.One, new Vector2(60f, -340f), new Vector2(-60f, -70f)),
             "Enjoying the game?\nTap a star to rate it", 60f, Ink, bold: true);
 
-        panel.Glow = Paint(Centred(card, "glow", new Vector2(880f, 230f), new Vector2(0f, 10f)), GlowColour).SceneObject;
-        var stars = Centred(card, "stars", new Vector2(5f * STAR_PITCH, STAR_SIZE + 20f), new Vector2(0f, 10f));
+        panel.Glow = UiBuild.Paint(UiBuild.Centred(card, "glow", new Vector2(880f, 230f), new Vector2(0f, 10f)), GlowColour).SceneObject;
+        var stars = UiBuild.Centred(card, "stars", new Vector2(5f * STAR_PITCH, STAR_SIZE + 20f), new Vector2(0f, 10f));
         panel.Stars = stars.SceneObject;
         var animator = stars.SceneObject.AddComponent<Animator>();
         animator.Controller = Attention.Value;
@@ -90,8 +90,8 @@ public static class RateUsTemplates
         panel.EmptyStar = RateUsStarSprites.EmptyStar;
         for (var i = 0; i < 5; i++)
         {
-            var star = Centred(stars, "star_" + (i + 1), new Vector2(STAR_SIZE), new Vector2((i - 2) * STAR_PITCH, 0f));
-            var image = Paint(star, Color.White, catchesTouches: true);
+            var star = UiBuild.Centred(stars, "star_" + (i + 1), new Vector2(STAR_SIZE), new Vector2((i - 2) * STAR_PITCH, 0f));
+            var image = UiBuild.Paint(star, Color.White, catchesTouches: true);
             image.Sprite = RateUsStarSprites.FillStar;
             image.PreserveAspect = true;
             var button = star.SceneObject.AddComponent<Button>();
@@ -99,43 +99,17 @@ public static class RateUsTemplates
             panel.Buttons.Add(button);
         }
 
-        var thanks = Centred(card, "thank_you", new Vector2(820f, 320f), new Vector2(0f, 60f));
+        var thanks = UiBuild.Centred(card, "thank_you", new Vector2(820f, 320f), new Vector2(0f, 60f));
         Label(thanks, "Thank you for your feedback!", 64f, Ink, bold: true);
         thanks.SceneObject.SetActive(false);
         panel.ThankYou = thanks.SceneObject;
 
-        var decline = Centred(card, "no_thanks", new Vector2(460f, 130f), new Vector2(0f, -360f));
-        var declineImage = Paint(decline, DeclineButton, catchesTouches: true);
+        var decline = UiBuild.Centred(card, "no_thanks", new Vector2(460f, 130f), new Vector2(0f, -360f));
+        var declineImage = UiBuild.Paint(decline, DeclineButton, catchesTouches: true);
         var declineButton = decline.SceneObject.AddComponent<Button>();
         declineButton.TargetGraphic = declineImage;
-        Label(Rect(decline, "caption", Vector2.Zero, Vector2.One, new Vector2(16f, 0f), new Vector2(-16f, 0f)), "No, thanks", 46f, Ink, bold: true);
+        Label(UiBuild.Rect(decline, "caption", Vector2.Zero, Vector2.One, new Vector2(16f, 0f), new Vector2(-16f, 0f)), "No, thanks", 46f, Ink, bold: true);
         panel.NoThanks = declineButton;
-    }
-
-    private static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
-    {
-        var rt = (RectTransform)SceneObject.WithTransform<RectTransform>(name, parent).Transform;
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = new Vector2(0.5f);
-        var size = offsetMax - offsetMin;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = offsetMin + size * rt.Pivot;
-        return rt;
-    }
-
-    private static RectTransform Centred(Transform parent, string name, Vector2 size, Vector2 offset)
-    {
-        var half = new Vector2(0.5f);
-        return Rect(parent, name, half, half, offset - size / 2f, offset + size / 2f);
-    }
-
-    private static Image Paint(RectTransform rt, Color color, bool catchesTouches = false)
-    {
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = catchesTouches;
-        return image;
     }
 
     private static Text Label(RectTransform rt, string value, float size, Color color, bool bold = false)

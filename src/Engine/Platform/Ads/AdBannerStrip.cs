@@ -10,9 +10,9 @@ public sealed class AdBannerStrip
     internal AdBannerStrip(World world, Action click)
     {
         Root = AdUiParts.Canvas(world, "TestBanner", AdStyle.BANNER_SORTING_ORDER);
-        var safe = AdUiParts.Fill(Root.Transform, "Safe");
+        var safe = UiBuild.Fill(Root.Transform, "Safe");
         safe.SceneObject.AddComponent<SafeArea>();
-        var strip = AdUiParts.Rect(safe, "Strip", Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, AdStyle.BANNER_HEIGHT));
+        var strip = UiBuild.Rect(safe, "Strip", Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, AdStyle.BANNER_HEIGHT));
         Button = AdUiParts.Button(strip, AdStyle.BannerStrip, "Test advertisement - banner", AdStyle.BANNER_FONT_SIZE, AdStyle.BannerText, click, out var label);
         Button.PressedScale = 1f;
         Label = label;

@@ -25,43 +25,43 @@ public sealed class AdOverlay
         Root = AdUiParts.Canvas(world, "TestAdvertisement", AdStyle.OVERLAY_SORTING_ORDER);
         Canvas = Root.GetComponent<Canvas>()!;
         _scaler = Root.GetComponent<CanvasScaler>()!;
-        var shade = AdUiParts.Fill(Root.Transform, "Shade");
-        AdUiParts.Paint(shade, AdStyle.Shade, catchesTouches: true);
-        var safe = AdUiParts.Fill(shade, "Safe");
+        var shade = UiBuild.Fill(Root.Transform, "Shade");
+        UiBuild.Paint(shade, AdStyle.Shade, catchesTouches: true);
+        var safe = UiBuild.Fill(shade, "Safe");
         safe.SceneObject.AddComponent<SafeArea>();
 
-        var header = AdUiParts.Rect(safe, "Header", new Vector2(0f, 1f), Vector2.One,
+        var header = UiBuild.Rect(safe, "Header", new Vector2(0f, 1f), Vector2.One,
             new Vector2(AdStyle.HEADER_MARGIN, -(AdStyle.HEADER_MARGIN + AdStyle.HEADER_HEIGHT)), new Vector2(-AdStyle.HEADER_MARGIN, -AdStyle.HEADER_MARGIN));
-        var badge = AdUiParts.Rect(header, "Badge", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-(AdStyle.CLOSE_WIDTH + AdStyle.HEADER_MARGIN), 0f));
+        var badge = UiBuild.Rect(header, "Badge", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-(AdStyle.CLOSE_WIDTH + AdStyle.HEADER_MARGIN), 0f));
         AdUiParts.Label(badge, "TEST ADVERTISEMENT", AdStyle.BADGE_FONT_SIZE, AdStyle.Badge, Alignment.MiddleLeft, bold: true);
-        var closeRect = AdUiParts.Rect(header, "Close", new Vector2(1f, 0f), Vector2.One, new Vector2(-AdStyle.CLOSE_WIDTH, 0f), Vector2.Zero);
+        var closeRect = UiBuild.Rect(header, "Close", new Vector2(1f, 0f), Vector2.One, new Vector2(-AdStyle.CLOSE_WIDTH, 0f), Vector2.Zero);
         CloseButton = AdUiParts.Button(closeRect, AdStyle.CloseButton, "Close", AdStyle.CLOSE_FONT_SIZE, AdStyle.CloseCaption, close, out var closeCaption);
         CloseCaption = closeCaption;
 
-        var card = AdUiParts.Centred(safe, "Card", new Vector2(AdStyle.CARD_WIDTH, AdStyle.CARD_HEIGHT), new Vector2(0f, AdStyle.CARD_OFFSET_Y));
-        CardImage = AdUiParts.Paint(card, AdStyle.RewardedCard, catchesTouches: true);
+        var card = UiBuild.Centred(safe, "Card", new Vector2(AdStyle.CARD_WIDTH, AdStyle.CARD_HEIGHT), new Vector2(0f, AdStyle.CARD_OFFSET_Y));
+        CardImage = UiBuild.Paint(card, AdStyle.RewardedCard, catchesTouches: true);
         AdButton = card.SceneObject.AddComponent<Button>();
         AdButton.TargetGraphic = CardImage;
         AdButton.PressedScale = 0.98f;
         AdButton.Clicked += click;
         var top = new Vector2(0f, 1f);
-        Title = AdUiParts.Label(AdUiParts.Rect(card, "Title", top, Vector2.One, new Vector2(40f, -260f), new Vector2(-40f, -80f)),
+        Title = AdUiParts.Label(UiBuild.Rect(card, "Title", top, Vector2.One, new Vector2(40f, -260f), new Vector2(-40f, -80f)),
             "Test advertisement", AdStyle.TITLE_FONT_SIZE, AdStyle.CardText, bold: true);
-        KindText = AdUiParts.Label(AdUiParts.Rect(card, "Kind", top, Vector2.One, new Vector2(40f, -400f), new Vector2(-40f, -280f)),
+        KindText = AdUiParts.Label(UiBuild.Rect(card, "Kind", top, Vector2.One, new Vector2(40f, -400f), new Vector2(-40f, -280f)),
             string.Empty, AdStyle.KIND_FONT_SIZE, AdStyle.CardText);
-        AdUiParts.Label(AdUiParts.Rect(card, "Body", Vector2.Zero, Vector2.One, new Vector2(60f, 220f), new Vector2(-60f, -440f)),
+        AdUiParts.Label(UiBuild.Rect(card, "Body", Vector2.Zero, Vector2.One, new Vector2(60f, 220f), new Vector2(-60f, -440f)),
             "This is not a real advertisement. The desktop build shows it where an ad network would show one.",
             AdStyle.BODY_FONT_SIZE, AdStyle.CardText, wrap: true);
-        AdUiParts.Label(AdUiParts.Rect(card, "Hint", Vector2.Zero, new Vector2(1f, 0f), new Vector2(40f, 60f), new Vector2(-40f, 160f)),
+        AdUiParts.Label(UiBuild.Rect(card, "Hint", Vector2.Zero, new Vector2(1f, 0f), new Vector2(40f, 60f), new Vector2(-40f, 160f)),
             "Tap the card to try a click", AdStyle.HINT_FONT_SIZE, AdStyle.Hint);
 
         CountdownText = AdUiParts.Label(
-            AdUiParts.Centred(safe, "Countdown", new Vector2(AdStyle.CARD_WIDTH, AdStyle.COUNTDOWN_HEIGHT), new Vector2(0f, AdStyle.COUNTDOWN_OFFSET_Y)),
+            UiBuild.Centred(safe, "Countdown", new Vector2(AdStyle.CARD_WIDTH, AdStyle.COUNTDOWN_HEIGHT), new Vector2(0f, AdStyle.COUNTDOWN_OFFSET_Y)),
             string.Empty, AdStyle.COUNTDOWN_FONT_SIZE, AdStyle.Countdown, bold: true);
-        var progress = AdUiParts.Centred(safe, "Progress", new Vector2(AdStyle.CARD_WIDTH, AdStyle.PROGRESS_HEIGHT), new Vector2(0f, AdStyle.PROGRESS_OFFSET_Y));
-        AdUiParts.Paint(progress, AdStyle.ProgressBack);
-        _progressFill = AdUiParts.Rect(progress, "Fill", Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
-        AdUiParts.Paint(_progressFill, AdStyle.ProgressFill);
+        var progress = UiBuild.Centred(safe, "Progress", new Vector2(AdStyle.CARD_WIDTH, AdStyle.PROGRESS_HEIGHT), new Vector2(0f, AdStyle.PROGRESS_OFFSET_Y));
+        UiBuild.Paint(progress, AdStyle.ProgressBack);
+        _progressFill = UiBuild.Rect(progress, "Fill", Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
+        UiBuild.Paint(_progressFill, AdStyle.ProgressFill);
     }
 
     /// <summary>The overlay's root object (active while an ad is shown).</summary>

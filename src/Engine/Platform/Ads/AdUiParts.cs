@@ -18,38 +18,6 @@ internal static class AdUiParts
         return root;
     }
 
-    /// <summary>A rectangle between two anchors, inset by offsets from them (canvas units, y up).</summary>
-    public static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
-    {
-        var rt = (RectTransform)SceneObject.WithTransform<RectTransform>(name, parent).Transform;
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = new Vector2(0.5f);
-        var size = offsetMax - offsetMin;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = offsetMin + size * rt.Pivot;
-        return rt;
-    }
-
-    /// <summary>A rectangle of a size centred at an offset from its parent's centre.</summary>
-    public static RectTransform Centred(Transform parent, string name, Vector2 size, Vector2 offset)
-    {
-        var half = new Vector2(0.5f);
-        return Rect(parent, name, half, half, offset - size / 2f, offset + size / 2f);
-    }
-
-    /// <summary>A rectangle that fills its parent.</summary>
-    public static RectTransform Fill(Transform parent, string name) => Rect(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-
-    /// <summary>A plain coloured image; it catches touches only when asked to.</summary>
-    public static Image Paint(RectTransform rt, Color color, bool catchesTouches = false)
-    {
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = catchesTouches;
-        return image;
-    }
-
     /// <summary>A label filling its rectangle that shrinks to fit down to a readable size.</summary>
     public static Text Label(RectTransform rt, string value, float fontSize, Color color, Alignment alignment = Alignment.MiddleCenter,
         bool bold = false, bool wrap = false)
@@ -72,11 +40,11 @@ internal static class AdUiParts
     /// <summary>A button with a coloured background and a centred caption.</summary>
     public static Button Button(RectTransform rt, Color color, string caption, float fontSize, Color captionColor, Action onClick, out Text label)
     {
-        var image = Paint(rt, color, catchesTouches: true);
+        var image = UiBuild.Paint(rt, color, catchesTouches: true);
         var button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Clicked += onClick;
-        label = Label(Rect(rt, "Caption", Vector2.Zero, Vector2.One, new Vector2(16f, 0f), new Vector2(-16f, 0f)), caption, fontSize, captionColor, bold: true);
+        label = Label(UiBuild.Rect(rt, "Caption", Vector2.Zero, Vector2.One, new Vector2(16f, 0f), new Vector2(-16f, 0f)), caption, fontSize, captionColor, bold: true);
         return button;
     }
 }

@@ -41,52 +41,52 @@ public static class ResultScreens
 
     private static void Build(ResultPanel panel, RectTransform root)
     {
-        Paint(Rect(root, "dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), Dim, catchesTouches: true);
-        var safe = Rect(root, "safe_area", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        UiBuild.Paint(UiBuild.Rect(root, "dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), Dim, catchesTouches: true);
+        var safe = UiBuild.Rect(root, "safe_area", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         safe.SceneObject.AddComponent<Corla.Meta.Core.UI.SafeArea.UIScreenSafeArea>();
 
-        var stars = Centred(safe, "level_stars", new Vector2(620f, 220f), new Vector2(0f, CARD_HEIGHT / 2f + 130f));
+        var stars = UiBuild.Centred(safe, "level_stars", new Vector2(620f, 220f), new Vector2(0f, CARD_HEIGHT / 2f + 130f));
         for (var i = 0; i < 3; i++)
         {
             var size = i == 1 ? 210f : 160f;
-            var star = Paint(Centred(stars, "star_" + (i + 1), new Vector2(size), new Vector2((i - 1) * 200f, i == 1 ? 20f : -10f)), Color.White);
+            var star = UiBuild.Paint(UiBuild.Centred(stars, "star_" + (i + 1), new Vector2(size), new Vector2((i - 1) * 200f, i == 1 ? 20f : -10f)), Color.White);
             star.Sprite = RateUsStarSprites.FillStar;
             star.PreserveAspect = true;
             panel.LevelDummies.Add(star);
         }
 
-        var card = Centred(safe, "card", new Vector2(CARD_WIDTH, CARD_HEIGHT), Vector2.Zero);
-        Boxed(Paint(card, Card, catchesTouches: true));
+        var card = UiBuild.Centred(safe, "card", new Vector2(CARD_WIDTH, CARD_HEIGHT), Vector2.Zero);
+        Boxed(UiBuild.Paint(card, Card, catchesTouches: true));
 
         var top = new Vector2(0f, 1f);
-        Label(Rect(card, "title", top, Vector2.One, new Vector2(40f, -190f), new Vector2(-40f, -60f)), "Well done!", 84f, Ink, bold: true);
-        Label(Rect(card, "subtitle", top, Vector2.One, new Vector2(40f, -280f), new Vector2(-40f, -200f)), "Coins earned", 52f, Soft);
+        Label(UiBuild.Rect(card, "title", top, Vector2.One, new Vector2(40f, -190f), new Vector2(-40f, -60f)), "Well done!", 84f, Ink, bold: true);
+        Label(UiBuild.Rect(card, "subtitle", top, Vector2.One, new Vector2(40f, -280f), new Vector2(-40f, -200f)), "Coins earned", 52f, Soft);
 
-        var amount = Centred(card, "earned", new Vector2(700f, 150f), new Vector2(0f, 170f));
-        var coin = Paint(Rect(amount, "coin", Vector2.Zero, new Vector2(0f, 1f), new Vector2(40f, 10f), new Vector2(170f, -10f)), Color.White);
+        var amount = UiBuild.Centred(card, "earned", new Vector2(700f, 150f), new Vector2(0f, 170f));
+        var coin = UiBuild.Paint(UiBuild.Rect(amount, "coin", Vector2.Zero, new Vector2(0f, 1f), new Vector2(40f, 10f), new Vector2(170f, -10f)), Color.White);
         coin.Sprite = HudSprites.Coin;
         coin.PreserveAspect = true;
         panel.CoinsStartTag = coin.Transform;
-        panel.AddMoneyCount = Label(Rect(amount, "add_money_count", Vector2.Zero, Vector2.One, new Vector2(190f, 0f), new Vector2(-20f, 0f)),
+        panel.AddMoneyCount = Label(UiBuild.Rect(amount, "add_money_count", Vector2.Zero, Vector2.One, new Vector2(190f, 0f), new Vector2(-20f, 0f)),
             "0.00", 110f, Gold, bold: true, Alignment.MiddleLeft);
 
-        var get = Centred(card, "get_button", new Vector2(BUTTON_WIDTH, BUTTON_HEIGHT), new Vector2(0f, -250f));
+        var get = UiBuild.Centred(card, "get_button", new Vector2(BUTTON_WIDTH, BUTTON_HEIGHT), new Vector2(0f, -250f));
         ButtonOn(get, Collect);
         Label(Inset(get, "caption"), "Collect", 64f, Color.White, bold: true);
         panel.GetButton = get.SceneObject;
 
-        var offer = Centred(card, "multiplier_button", new Vector2(BUTTON_WIDTH + 60f, BUTTON_HEIGHT + 30f), new Vector2(0f, -150f));
+        var offer = UiBuild.Centred(card, "multiplier_button", new Vector2(BUTTON_WIDTH + 60f, BUTTON_HEIGHT + 30f), new Vector2(0f, -150f));
         ButtonOn(offer, Watch);
-        panel.AddMoneyCountWithMultiplier = Label(Rect(offer, "add_money_count_with_multiplier", new Vector2(0f, 0.45f), Vector2.One,
+        panel.AddMoneyCountWithMultiplier = Label(UiBuild.Rect(offer, "add_money_count_with_multiplier", new Vector2(0f, 0.45f), Vector2.One,
             new Vector2(150f, 0f), new Vector2(-30f, -14f)), "0.00", 72f, Color.White, bold: true);
-        Label(Rect(offer, "watch", Vector2.Zero, new Vector2(1f, 0.45f), new Vector2(150f, 14f), new Vector2(-30f, 0f)),
+        Label(UiBuild.Rect(offer, "watch", Vector2.Zero, new Vector2(1f, 0.45f), new Vector2(150f, 14f), new Vector2(-30f, 0f)),
             "Watch a video", 42f, Color.White);
-        var badge = Rect(offer, "multiplier_badge", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-30f, -80f), new Vector2(130f, 80f));
-        Paint(badge, Badge).Sprite = HudSprites.Disc;
+        var badge = UiBuild.Rect(offer, "multiplier_badge", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-30f, -80f), new Vector2(130f, 80f));
+        UiBuild.Paint(badge, Badge).Sprite = HudSprites.Disc;
         panel.MultiplierValue = Label(Inset(badge, "multiplier_value"), "x2", 64f, Color.White, bold: true);
         panel.MultiplierButton = offer.SceneObject;
 
-        var noThanks = Centred(card, "no_thanks_button", new Vector2(440f, 120f), new Vector2(0f, -390f));
+        var noThanks = UiBuild.Centred(card, "no_thanks_button", new Vector2(440f, 120f), new Vector2(0f, -390f));
         ButtonOn(noThanks, Decline);
         Label(Inset(noThanks, "caption"), "No, thanks", 46f, Ink, bold: true);
         panel.NoThanksButton = noThanks.SceneObject.AddComponent<CanvasGroup>();
@@ -94,7 +94,7 @@ public static class ResultScreens
 
     private static void ButtonOn(RectTransform rt, Color color)
     {
-        var image = Boxed(Paint(rt, color, catchesTouches: true));
+        var image = Boxed(UiBuild.Paint(rt, color, catchesTouches: true));
         var button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.PressedScale = 0.93f;
@@ -107,34 +107,8 @@ public static class ResultScreens
         return image;
     }
 
-    private static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
-    {
-        var rt = (RectTransform)SceneObject.WithTransform<RectTransform>(name, parent).Transform;
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = new Vector2(0.5f);
-        var size = offsetMax - offsetMin;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = offsetMin + size * rt.Pivot;
-        return rt;
-    }
-
     private static RectTransform Inset(Transform parent, string name) =>
-        Rect(parent, name, Vector2.Zero, Vector2.One, new Vector2(16f, 0f), new Vector2(-16f, 0f));
-
-    private static RectTransform Centred(Transform parent, string name, Vector2 size, Vector2 offset)
-    {
-        var half = new Vector2(0.5f);
-        return Rect(parent, name, half, half, offset - size / 2f, offset + size / 2f);
-    }
-
-    private static Image Paint(RectTransform rt, Color color, bool catchesTouches = false)
-    {
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = catchesTouches;
-        return image;
-    }
+        UiBuild.Rect(parent, name, Vector2.Zero, Vector2.One, new Vector2(16f, 0f), new Vector2(-16f, 0f));
 
     private static Text Label(RectTransform rt, string value, float size, Color color, bool bold = false, Alignment alignment = Alignment.MiddleCenter)
     {
