@@ -25,4 +25,7 @@ public sealed record AppOptions
 
     /// <summary>A script of finger events to play (a file, or the name of a shipped script); the run ends with it.</summary>
     public string? Script { get; init; }
+
+    /// <summary>Levels play themselves: Play, every phase skipped, the results collected.</summary>
+    public bool AutoPlay { get; init; }
 }

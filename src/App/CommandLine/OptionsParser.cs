@@ -26,6 +26,7 @@ public static class OptionsParser
           --remote-fail TEXT    make the remote configuration fetch fail with this error
           --script FILE         play a script of finger events (a file, or a shipped script: demo);
                                 the run ends when the script does
+          --autoplay            levels play themselves (Play, each phase skipped, results collected)
           --help                show this help
         """;
 
@@ -65,6 +66,7 @@ public static class OptionsParser
                     "--remote-delay" => o with { RemoteConfigDelay = Seconds(arg, Value()) },
                     "--remote-fail" => o with { RemoteConfigFailure = NonEmpty(arg, Value()) },
                     "--script" => o with { Script = NonEmpty(arg, Value()) },
+                    "--autoplay" => o with { AutoPlay = true },
                     _ => throw new OptionException($"unknown option '{arg}'"),
                 };
             }

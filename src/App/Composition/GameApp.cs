@@ -105,6 +105,7 @@ public sealed class GameApp : IDisposable
             Seed = options.Seed,
         });
         world.Services.Set(new WebOpener());
+        world.Services.Set(new GameDebug.AutoPlaySettings(options.AutoPlay));
         var multipliers = new Corla.Meta.ResultScreen.LevelMultipliersConfig();
         SceneCatalog.RegisterAll(world.Scenes, options, setup, ads, multipliers);
         var loaderConfigs = StartupConfiguration.Create(world.Services.Get<AssetCatalog>(), setup.Content.Root, world.Scenes.IsRegistered, multipliers);

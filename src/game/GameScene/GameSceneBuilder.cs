@@ -26,6 +26,7 @@ public static class GameSceneBuilder
         var shop = ShopScene.Build(scene);
         var module = scene.CreateObject("GameModule");
         module.AddComponent<global::GameModule>();
+        module.AddComponent<GameDebug.DebugGame>();
         var moduleUi = scene.CreateObject("GameModuelUi");
         moduleUi.Transform.SetParent(module.Transform, false);
         moduleUi.AddComponent<GameModuelUi>().StartPanelRef = new PanelAssetReference(UIPanels.GamePanel);

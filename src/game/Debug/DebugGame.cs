@@ -1,0 +1,113 @@
+using System.Collections;
+using Corla.Meta.Core.UI;
+using Engine.Injection;
+using Engine.Platform;
+using Engine.Runtime;
+using Engine.Scenes;
+using GameState;
+using Modules.RateUs.Scripts;
+
+namespace GameDebug;
+
+/// <summary>
+/// Debug aids on the game module: with <see cref="AutoGame"/> on, levels play themselves. A routine presses Play
+/// when the game panel is idle, skips each phase the counter runs, declines the rate-us prompt and collects the
+/// results without the multiplier.
+/// </summary>
+public class DebugGame : Behaviour
+{
+    public const float STEP_TIME = 1f;
+    public const float PANEL_POLL_TIME = 0.3f;
+    public const float PLAY_WAIT_TIME = 0.5f;
+
+    [NonSerialized] private bool m_autoGame;
+    [NonSerialized] private int m_autoGameCounter;
+
+    [InjectOptional]
+    [field: NonSerialized]
+    public UIManager? UiManager { get; set; }
+
+    /// <summary>The module whose phases are skipped; the one on this object unless set.</summary>
+    [field: NonSerialized]
+    public global::GameModule? GameModule { get; set; }
+
+    /// <summary>Plays levels automatically while on; switching it off stops the routine at its next check.</summary>
+    public bool AutoGame
+    {
+        get => m_autoGame;
+        set
+        {
+            m_autoGame = value;
+            if (value)
+            {
+                // A routine still waiting from an earlier switch-on is retired, so exactly one keeps playing.
+                m_autoGameCounter++;
+                StartRoutine(AutoGameRoutine(m_autoGameCounter));
+            }
+            else
+            {
+                m_autoGameCounter++;
+            }
+        }
+    }
+
+    /// <summary>How many auto-play routines have been started or stopped: the generation a running one checks against.</summary>
+    public int AutoGameCounter => m_autoGameCounter;
+
+    protected override void Start()
+    {
+        GameModule ??= GetComponent<global::GameModule>();
+        if (World.Services.TryGet<AutoPlaySettings>() is { AutoGame: true } && !m_autoGame)
+        {
+            Log.Info("DebugGame: auto-play is on");
+            AutoGame = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        m_autoGameCounter++;
+        base.OnDestroy();
+    }
+
+    private IEnumerator AutoGameRoutine(int counter)
+    {
+        while (true)
+        {
+            if (counter != m_autoGameCounter || !IsAlive) yield break;
+
+            var module = GameModule;
+            var ui = UiManager;
+            if (module is not null && IsPhaseReady(module.Cashbox.State)) module.TryNextPhase();
+
+            if (ui?.TryGetPanel<ResultPanel>(UIPanels.ResultPanelGame) is { } results)
+            {
+                results.OnClickCollect();
+                while (counter == m_autoGameCounter && ui.IsShow(UIPanels.ResultPanelGame)) yield return new WaitForSeconds(PANEL_POLL_TIME);
+            }
+
+            // The rate-us prompt after a level would hold the results back for good: it is declined.
+            if (ui?.TryGetPanel<AndroidRateUsPanel>(UIPanels.AndroidRateUsPanel) is { } rateUs)
+            {
+                rateUs.OnNoButtonClick();
+                yield return new WaitForSeconds(PANEL_POLL_TIME);
+            }
+
+            if (ui?.TryGetPanel<GamePanel>(UIPanels.GamePanel) is { FadeState: true } panel && module is { Client.IsBusy: false })
+            {
+                panel.OnClickPlay();
+                yield return new WaitForSeconds(PLAY_WAIT_TIME);
+            }
+
+            yield return new WaitForSeconds(STEP_TIME);
+        }
+    }
+
+    // A cash phase is skipped once its money has reached the player, so no pack is left halfway in the air.
+    private static bool IsPhaseReady(IState? state) => state switch
+    {
+        null => false,
+        CashInteractionState cash => cash.IsDistributionAllowed,
+        _ => true,
+    };
+}
