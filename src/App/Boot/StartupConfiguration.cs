@@ -23,7 +23,7 @@ public static class StartupConfiguration
     /// <summary>The catalogue key of the rate-us module's template.</summary>
     public const string RATE_US_TEMPLATE = "5b7f3e2a-8c41-4d96-a0e3-2f6b9d1c7e58";
 
-    public static LoaderConfigs Create(AssetCatalog catalog, ContentRoot root, Func<string, bool> sceneExists, LevelMultipliersConfig multipliers)
+    public static LoaderConfigs Create(AssetCatalog catalog, ContentRoot root, Func<string, bool> sceneExists, LevelMultipliersConfig multipliers, Corla.Ads.CorlaAdsData ads)
     {
         RateUsTemplates.Register(catalog, RATE_US_TEMPLATE);
         var file = ContentFile.Read(root, FILE);
@@ -53,7 +53,7 @@ public static class StartupConfiguration
             {
                 // The level results borrow the result screen's stored data and its multiplier table.
                 config.Installer = new Corla.Meta.ResultScreen.Installer();
-                config.Configs = [multipliers, new RateUsConfig()];
+                config.Configs = [multipliers, new RateUsConfig(), ads];
             }
 
             configs.Configs.Add(config);

@@ -108,7 +108,7 @@ public sealed class GameApp : IDisposable
         world.Services.Set(new GameDebug.AutoPlaySettings(options.AutoPlay));
         var multipliers = new Corla.Meta.ResultScreen.LevelMultipliersConfig();
         SceneCatalog.RegisterAll(world.Scenes, options, setup, ads, multipliers);
-        var loaderConfigs = StartupConfiguration.Create(world.Services.Get<AssetCatalog>(), setup.Content.Root, world.Scenes.IsRegistered, multipliers);
+        var loaderConfigs = StartupConfiguration.Create(world.Services.Get<AssetCatalog>(), setup.Content.Root, world.Scenes.IsRegistered, multipliers, ads);
         LoaderConfigs.ProjectContextRegistration(world, () => loaderConfigs);
 
         DebugConsole.Install(world, platform.Keyboard, enabled: IsDebugBuild);
