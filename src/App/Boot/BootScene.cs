@@ -48,7 +48,6 @@ public static class BootScene
         var adsObject = scene.CreateObject("Ads");
         adsObject.AddComponent(new AdManager { YOUR_APP_KEY = ads.MediationAndroidKey, CorlaAdsData = ads });
         adsObject.AddComponent<CorlaAdsManager>();
-        world.Scenes.DontDestroyOnLoad(adsObject);
 
         var root = scene.CreateObject("Loading");
         var controller = root.AddComponent<LoadingController>();
