@@ -21,6 +21,9 @@ public enum ScriptCommandKind
     /// <summary>Waits until the scene named <see cref="ScriptCommand.Text"/> is loaded.</summary>
     WaitForScene,
 
+    /// <summary>Saves a PNG of the next drawn frame to <see cref="ScriptCommand.Text"/> and waits until it is written.</summary>
+    Screenshot,
+
     /// <summary>Ends the script; lines after it are not read.</summary>
     End,
 }

@@ -114,12 +114,17 @@ public static class ScriptParser
                 case "wait-until":
                     ReadWaitUntil(line, w);
                     return true;
+                case "screenshot":
+                    Count(w, "screenshot FILE", 2);
+                    if (w[1].Length == 0) throw new ScriptError("screenshot wants a file to write, not an empty name");
+                    Add(new ScriptCommand(ScriptCommandKind.Screenshot, line, Text: w[1]));
+                    return true;
                 case "end":
                     Count(w, "end", 1);
                     Add(new ScriptCommand(ScriptCommandKind.End, line));
                     return false;
                 default:
-                    throw new ScriptError($"unknown command '{w[0]}' (commands: wait, down, move, up, tap, drag, wait-until, end)");
+                    throw new ScriptError($"unknown command '{w[0]}' (commands: wait, down, move, up, tap, drag, wait-until, screenshot, end)");
             }
         }
 

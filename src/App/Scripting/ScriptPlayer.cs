@@ -26,6 +26,7 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
     private readonly ScreenInfo _screen;
     private readonly SceneManager _scenes;
     private readonly ScriptLogWatch _log;
+    private readonly IRenderBackend? _backend;
     private readonly Vector2[] _at = new Vector2[TouchInput.MaxFingers];
     private readonly bool[] _changed = new bool[TouchInput.MaxFingers];
     private int _next;
@@ -33,13 +34,17 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
     private double _begunAt;
     private double _begunAtReal;
     private Vector2 _moveFrom;
+    private string? _shotPath;
+    private bool _shotDone;
 
-    public ScriptPlayer(InputScript script, ScriptedPointerDevice device, ScreenInfo screen, SceneManager scenes)
+    public ScriptPlayer(InputScript script, ScriptedPointerDevice device, ScreenInfo screen, SceneManager scenes, IRenderBackend? backend = null)
     {
         _script = script;
         _device = device;
         _screen = screen;
         _scenes = scenes;
+        _backend = backend;
+        if (backend is not null) backend.ScreenshotFinished += OnScreenshotFinished;
         _log = new ScriptLogWatch(script.LogTexts);
         if (script.LogTexts.Count > 0 && Log.MinimumLevel > LogLevel.Info)
             Log.Warning($"script {script.Source} waits for log lines, but the log level is {Log.MinimumLevel}: information lines are not written, so cannot be waited for");
@@ -48,7 +53,8 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
     /// <summary>Creates a player for the world's screen and scenes and registers it at the end of every frame.</summary>
     public static ScriptPlayer Install(World world, InputScript script, ScriptedPointerDevice device)
     {
-        var player = new ScriptPlayer(script, device, world.Services.Get<RenderSystem>().Screen, world.Scenes);
+        var render = world.Services.Get<RenderSystem>();
+        var player = new ScriptPlayer(script, device, render.Screen, world.Scenes, render.Backend);
         world.Loop.Register(LoopPhase.EndOfFrame, player);
         Log.Info($"script {script.Source} started ({script.Commands.Count} step{(script.Commands.Count == 1 ? "" : "s")})");
         return player;
@@ -92,8 +98,12 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"script {_script.Source} finished at frame {clock.FrameCount} ({clock.Time:0.00} s of game time)"));
     }
 
-    /// <summary>Stops watching the log.</summary>
-    public void Dispose() => _log.Dispose();
+    /// <summary>Stops watching the log and the screenshots.</summary>
+    public void Dispose()
+    {
+        _log.Dispose();
+        if (_backend is not null) _backend.ScreenshotFinished -= OnScreenshotFinished;
+    }
 
     // True when the step is done; false to come back next frame.
     private bool Run(ScriptCommand c, Clock clock)
@@ -121,6 +131,8 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
                 if (_scenes.GetSceneByName(c.Text!) is { IsLoaded: true, IsBuilding: false }) return true;
                 if (TimedOut(c, clock)) Fail(c, _scenes.IsRegistered(c.Text!) ? $"scene '{c.Text}'" : $"scene '{c.Text}' (no scene of that name is registered)");
                 return false;
+            case ScriptCommandKind.Screenshot:
+                return Screenshot(c);
             default:
                 return true;
         }
@@ -140,6 +152,34 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
 
         if (elapsed > 0) Place(c.Finger, Vector2.Lerp(_moveFrom, c.Position, (float)(elapsed / c.Seconds)), down: false);
         return false;
+    }
+
+    // The backend writes the picture after drawing the next frame and reports it, written or not (headless: not);
+    // the script goes on either way, since the backend has already logged why a picture is missing.
+    private bool Screenshot(ScriptCommand c)
+    {
+        if (_backend is null)
+        {
+            Log.Warning($"{_script.Source}:{c.Line}: no screenshot is taken: there is nothing that draws frames");
+            return true;
+        }
+
+        if (_shotPath is null)
+        {
+            _shotDone = false;
+            _shotPath = Path.GetFullPath(c.Text!);
+            _backend.RequestScreenshot(_shotPath);
+            return false;
+        }
+
+        if (!_shotDone) return false;
+        _shotPath = null;
+        return true;
+    }
+
+    private void OnScreenshotFinished(string path, bool written)
+    {
+        if (_shotPath is not null && string.Equals(path, _shotPath, StringComparison.Ordinal)) _shotDone = true;
     }
 
     private void Place(int finger, Vector2 reference, bool down)

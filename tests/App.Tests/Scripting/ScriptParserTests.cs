@@ -23,6 +23,7 @@ public class ScriptParserTests
         { "wait-until log ready", [new(K.WaitForLog, 1, Seconds: 60f, Text: "ready")] },
         { "wait-until scene Game 2.5", [new(K.WaitForScene, 1, Seconds: 2.5f, Text: "Game")] },
         { "down 1 5 5\ntap 10 10\nup 1", [new(K.Down, 1, 1, new(5, 5)), new(K.Down, 2, 0, new(10, 10)), new(K.Up, 2, 0), new(K.Up, 3, 1)] },
+        { "screenshot \"shots/rate us.png\"", [new(K.Screenshot, 1, Text: "shots/rate us.png")] },
         { "wait 1\r\nend\r\nanything at all after the end", [new(K.Wait, 1, Seconds: 1f), new(K.End, 2)] },
     };
 
@@ -36,7 +37,7 @@ public class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("wait 1\ntapp 270 700", "x.txt:2: unknown command 'tapp' (commands: wait, down, move, up, tap, drag, wait-until, end)")]
+    [InlineData("wait 1\ntapp 270 700", "x.txt:2: unknown command 'tapp' (commands: wait, down, move, up, tap, drag, wait-until, screenshot, end)")]
     [InlineData("wait", "x.txt:1: wrong number of values for 'wait': write wait SECONDS")]
     [InlineData("wait soon", "x.txt:1: seconds must be a number, not 'soon'")]
     [InlineData("wait -1", "x.txt:1: seconds are 0 or more, not '-1'")]
@@ -55,6 +56,8 @@ public class ScriptParserTests
     [InlineData("wait-until time 5", "x.txt:1: wait-until waits for 'log' or 'scene', not 'time' (wait-until log \"TEXT\" [TIMEOUT] or wait-until scene NAME [TIMEOUT])")]
     [InlineData("wait-until scene Game 0", "x.txt:1: a time-out is more than 0 seconds, not '0'")]
     [InlineData("end now", "x.txt:1: wrong number of values for 'end': write end")]
+    [InlineData("screenshot", "x.txt:1: wrong number of values for 'screenshot': write screenshot FILE")]
+    [InlineData("screenshot \"\"", "x.txt:1: screenshot wants a file to write, not an empty name")]
     public void Bad_lines_are_reported_with_the_file_and_the_line(string text, string message)
     {
         Assert.Null(ScriptParser.Parse("x.txt", text, out var error));

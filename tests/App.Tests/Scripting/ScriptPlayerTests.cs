@@ -156,6 +156,23 @@ public class ScriptPlayerTests
         Assert.Equal("t.txt:1: waited 0.1 s for scene 'nowhere' (no scene of that name is registered) in vain", lost.Failure);
     }
 
+    [Fact]
+    public void A_screenshot_step_without_a_window_is_reported_and_the_script_goes_on()
+    {
+        using var log = Log.Capture();
+        using var host = new TestHost();
+        var fingers = new FingerRecorder(host.World);
+        var shot = Path.Combine(Path.GetTempPath(), $"script-shot-{Guid.NewGuid():N}.png");
+        using var player = Play(host, $"screenshot \"{shot}\"\ntap 7 7");
+
+        host.Step(6);
+
+        Assert.Equal(ScriptState.Finished, player.State);
+        Assert.Contains(log.Messages, m => m.Contains(shot, StringComparison.Ordinal) && m.Contains("headless", StringComparison.Ordinal));
+        Assert.Contains(fingers.Edges, e => e.Kind == "down" && e.At == new Vector2(7, 7));
+        Assert.False(File.Exists(shot));
+    }
+
     private static ScriptPlayer Play(TestHost host, string text) => ScriptPlayer.Install(host.World, Parse(text), host.Fingers);
 
     private static InputScript Parse(string text) =>
