@@ -50,6 +50,8 @@ public static class GameScreens
         Label(Stretched(hint, "caption"), "Tap PLAY to serve the next customer", 44f, Color.White, bold: true);
         panel.HideObjectsGameplay = new[] { progress.SceneObject, play.SceneObject, hint.SceneObject };
 
+        BuildGameplayHint(content, panel);
+
         var banner = Place(content, "reached_mechanic", new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(860f, 200f));
         Paint(banner, Ink, HudSprites.Box);
         var group = banner.SceneObject.AddComponent<CanvasGroup>();
@@ -61,6 +63,19 @@ public static class GameScreens
         panel.ReachedMechanicCanvasGroup = group;
         panel.ReachedMechanicIcon = iconImage;
         banner.SceneObject.SetActive(false);
+    }
+
+    // Under the till, where nothing else is drawn while a customer is served.
+    private static void BuildGameplayHint(RectTransform content, GamePanel panel)
+    {
+        var strip = Place(content, "gameplay_hint", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(960f, 96f));
+        Paint(strip, Ink, HudSprites.Box);
+        var hint = strip.SceneObject.AddComponent<GameplayHint>();
+        hint.Group = strip.SceneObject.AddComponent<CanvasGroup>();
+        var caption = Stretched(strip, "caption");
+        caption.SizeDelta = new Vector2(-64f, 0f);
+        hint.Caption = Label(caption, GameplayHint.PAY_TEXT, 44f, Color.White, bold: true);
+        hint.Panel = panel;
     }
 
     private static RectTransform BuildProgressBar(RectTransform parent)

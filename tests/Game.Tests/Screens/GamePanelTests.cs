@@ -158,8 +158,54 @@ public class GamePanelTests
         Assert.All(ads.Placements, p => Assert.Equal(GamePanel.INTER_PLACEMENT, p));
     }
 
+    [Fact]
+    public void The_hint_says_what_each_cash_phase_wants_on_the_first_levels_and_nothing_while_idle_or_later_on()
+    {
+        using var levels = LevelsFolder.Of(
+            LevelsFolder.Level(new EndToEnd.Customer(350, (500, 1))), LevelsFolder.Level(OneDollar), LevelsFolder.Level(OneDollar), LevelsFolder.Level(OneDollar));
+        using (var game = new ShopSession(levels))
+        {
+            var hint = Hint(game);
+            game.StepUntil(() => game.IsReady(game.PlayButton), "the idle game panel shows Play");
+            Assert.Null(hint.Wanted);
+
+            game.CallCustomer();
+            game.WaitForCustomerAtCounter();
+            game.Wait(0.5f);
+            Assert.Equal(GameplayHint.PAY_TEXT, hint.Caption!.Value);
+            Assert.Equal(1f, hint.Group!.Alpha);
+            Assert.False(hint.Group.BlocksRaycasts, "the hint never takes a touch meant for the counter");
+
+            game.SortTopBill();
+            game.WaitForChange();
+            Assert.Equal(GameplayHint.CHANGE_TEXT, hint.Wanted);
+            foreach (var nominal in new[] { 100, 25, 25 })
+            {
+                game.GiveChange(nominal);
+                game.Settle();
+            }
+
+            game.WaitForCustomerToLeave();
+            game.Wait(0.5f);
+            Assert.Null(hint.Wanted);
+            Assert.Equal(0f, hint.Group.Alpha);
+        }
+
+        using (var later = new ShopSession(levels, ShopSession.SavedAt(levels, levelIndex: 3)))
+        {
+            later.CallCustomer();
+            later.WaitForCustomerAtCounter();
+            later.Wait(0.5f);
+            Assert.Null(Hint(later).Wanted);
+            Assert.Equal(0f, Hint(later).Group!.Alpha);
+        }
+    }
+
     private static GamePanel Panel(ShopSession game) =>
         game.Host.World.Scenes.FindObjectOfType<GamePanel>() ?? throw new InvalidOperationException("the game panel is not shown");
+
+    private static GameplayHint Hint(ShopSession game) =>
+        game.Host.World.Scenes.FindObjectOfType<GameplayHint>() ?? throw new InvalidOperationException("the game panel has no hint");
 
     private static CoinsPanel Coins(ShopSession game) =>
         game.Host.World.Scenes.FindObjectOfType<CoinsPanel>(includeInactive: true) ?? throw new InvalidOperationException("the coin counter was never made");

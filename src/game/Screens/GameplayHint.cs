@@ -1,0 +1,67 @@
+using Engine.Scenes;
+using Engine.UI;
+using GameState;
+
+/// <summary>
+/// A line at the foot of the screen saying what the cash phases want, for a player's first levels: sort the
+/// customer's money into the till, then hand the change over. It fades in while such a phase waits for the
+/// player and out when the phase ends or the game panel goes idle; it never catches a touch.
+/// </summary>
+public class GameplayHint : Behaviour
+{
+    public const string PAY_TEXT = "Drag each bill into its slot in the till";
+    public const string CHANGE_TEXT = "Drag the change from the till to the customer";
+
+    // Alpha per second: a quarter of a second to appear or to go.
+    private const float FADE_SPEED = 4f;
+
+    private CanvasGroup? m_group;
+    private Text? m_caption;
+    private int m_levelsShown = 3;
+
+    /// <summary>The panel whose module's counter is followed (authored).</summary>
+    public GamePanel? Panel { get; set; }
+
+    /// <summary>Fades the whole hint (authored).</summary>
+    public CanvasGroup? Group { get => m_group; set => m_group = value; }
+
+    /// <summary>The hint's text (authored).</summary>
+    public Text? Caption { get => m_caption; set => m_caption = value; }
+
+    /// <summary>The hint helps on the first this many levels only.</summary>
+    public int LevelsShown { get => m_levelsShown; set => m_levelsShown = Math.Max(0, value); }
+
+    /// <summary>The text the hint is showing or fading towards; none when it is hidden or fading out.</summary>
+    public string? Wanted
+    {
+        get
+        {
+            if (Panel is not { Module: { } module } panel || panel.FadeState) return null;
+            if (module.User is not { } user || user.Data.LevelIndex >= m_levelsShown || module.Cashbox is not { } counter) return null;
+            return counter.State switch
+            {
+                CashBackState { IsDistributionAllowed: true } => CHANGE_TEXT,
+                CashPaymentState { IsDistributionAllowed: true } => PAY_TEXT,
+                _ => null,
+            };
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (m_group is null) return;
+        m_group.Alpha = 0f;
+        m_group.BlocksRaycasts = false;
+        m_group.Interactable = false;
+    }
+
+    protected override void Update()
+    {
+        if (m_group is null) return;
+        var text = Wanted;
+        if (text is not null && m_caption is not null && !ReferenceEquals(m_caption.Value, text)) m_caption.Value = text;
+        var target = text is null ? 0f : 1f;
+        var step = FADE_SPEED * World.Clock.DeltaTime;
+        m_group.Alpha = m_group.Alpha < target ? MathF.Min(target, m_group.Alpha + step) : MathF.Max(target, m_group.Alpha - step);
+    }
+}
