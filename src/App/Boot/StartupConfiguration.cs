@@ -1,11 +1,11 @@
 using Content;
 using Corla.Meta.Core.Loading;
-using Corla.Meta.ResultScreen;
-using Modules.RateUs.Scripts;
 using Corla.Meta.Core.UI;
 using Corla.Meta.Core.UI.Templates;
+using Corla.Meta.ResultScreen;
 using Engine.Assets;
 using Engine.Scenes;
+using Modules.RateUs.Scripts;
 
 namespace App.Boot;
 

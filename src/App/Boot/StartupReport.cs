@@ -10,7 +10,7 @@ namespace App.Boot;
 /// <summary>When loading ends, says who is playing and how long start-up took, measured from process start.</summary>
 public sealed class StartupReport : Behaviour
 {
-    [Inject] [NonSerialized] private UserModel m_user = null!;
+    [Inject][NonSerialized] private UserModel m_user = null!;
     [NonSerialized] private LoadingController? m_controller;
 
     protected override void Start() => m_controller = GetComponent<LoadingController>();

@@ -46,7 +46,8 @@ public sealed class UiOverlaySource : IOverlaySource
                     break;
                 case UiDrawKind.Text:
                     commands.Add(Overlay2DCommand.Label(Screen(c.Rect), c.Text ?? string.Empty, c.FontSize, c.Color,
-                        TextAlignment.Left, TextVerticalAlignment.Middle, c.Bold, clip) with { TextStart = c.TextStart, TextLength = c.TextLength });
+                        TextAlignment.Left, TextVerticalAlignment.Middle, c.Bold, clip) with
+                    { TextStart = c.TextStart, TextLength = c.TextLength });
                     break;
             }
         }

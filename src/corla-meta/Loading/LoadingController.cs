@@ -22,9 +22,9 @@ public partial class LoadingController : Behaviour
     private SplashScreenController? m_splashScreenController;
     private LoadingScreenController? m_loadingScreenController;
 
-    [Inject] [NonSerialized] private ModulesController m_modulesController = null!;
-    [Inject] [NonSerialized] private MacroCommandsFactory m_macroCommandsFactory = null!;
-    [Inject] [NonSerialized] private ProjectContext m_projectContext = null!;
+    [Inject][NonSerialized] private ModulesController m_modulesController = null!;
+    [Inject][NonSerialized] private MacroCommandsFactory m_macroCommandsFactory = null!;
+    [Inject][NonSerialized] private ProjectContext m_projectContext = null!;
 
     /// <summary>The one live controller.</summary>
     public static LoadingController? Instance { get; private set; }

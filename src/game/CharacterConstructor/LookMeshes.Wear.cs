@@ -78,23 +78,23 @@ public sealed partial class LookMeshes
             case "Jacket":
             case "Cardigan":
             case "Vest":
-            {
-                var panel = variant == "Cardigan" ? 0.12f : 0.15f;
-                var bottom = variant == "Vest" ? 0.06f : -0.02f;
-                var top = 0.57f;
-                var h = top - bottom;
-                var y = (top + bottom) * 0.5f;
-                for (var side = -1; side <= 1; side += 2)
                 {
-                    S.RoundedBox(b, new Vector3(side * (w + 0.012f - panel * 0.5f), y, 0f), new Vector3(panel, h, 2f * d + 0.04f), 0.03f);
-                    if (variant == "Jacket")
-                        S.Box(b, new Vector3(side * 0.075f, 0.47f, -d - 0.02f), new Vector3(0.06f, 0.16f, 0.02f), new Vector3(0f, 0f, side * 22f));
-                    if (variant != "Vest") S.Sphere(b, s with { X = side * s.X }, rig.IsFemale ? 0.084f : 0.098f);
-                }
+                    var panel = variant == "Cardigan" ? 0.12f : 0.15f;
+                    var bottom = variant == "Vest" ? 0.06f : -0.02f;
+                    var top = 0.57f;
+                    var h = top - bottom;
+                    var y = (top + bottom) * 0.5f;
+                    for (var side = -1; side <= 1; side += 2)
+                    {
+                        S.RoundedBox(b, new Vector3(side * (w + 0.012f - panel * 0.5f), y, 0f), new Vector3(panel, h, 2f * d + 0.04f), 0.03f);
+                        if (variant == "Jacket")
+                            S.Box(b, new Vector3(side * 0.075f, 0.47f, -d - 0.02f), new Vector3(0.06f, 0.16f, 0.02f), new Vector3(0f, 0f, side * 22f));
+                        if (variant != "Vest") S.Sphere(b, s with { X = side * s.X }, rig.IsFemale ? 0.084f : 0.098f);
+                    }
 
-                S.Box(b, new Vector3(0f, y, d + 0.01f), new Vector3(2f * w + 0.02f, h, 0.03f));
-                return true;
-            }
+                    S.Box(b, new Vector3(0f, y, d + 0.01f), new Vector3(2f * w + 0.02f, h, 0.03f));
+                    return true;
+                }
 
             case "Hoodie":
                 S.RoundedBox(b, new Vector3(0f, 0.27f, 0f), new Vector3(2f * w + 0.05f, 0.62f, 2f * d + 0.06f), 0.12f);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
-using Plane = Engine.Physics.Plane;
 using Engine.Scenes;
+using Plane = Engine.Physics.Plane;
 
 /// <summary>The plane on which dragged money travels.</summary>
 public sealed class MoneyMovementPlane : Component

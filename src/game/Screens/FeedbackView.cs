@@ -30,8 +30,8 @@ public class FeedbackView : Behaviour
     private Color m_positiveColor = new(0.3f, 0.9f, 0.35f);
     private Color m_negativeColor = new(0.95f, 0.25f, 0.2f);
 
-    [InjectOptional] [NonSerialized] private Camera? m_sceneCamera;
-    [Inject] [NonSerialized] private SignalBus m_signalBus = null!;
+    [InjectOptional][NonSerialized] private Camera? m_sceneCamera;
+    [Inject][NonSerialized] private SignalBus m_signalBus = null!;
     [NonSerialized] private RectTransform? m_positiveParticle;
     [NonSerialized] private RectTransform? m_negativeParticle;
     [NonSerialized] private RectTransform? m_canvasRect;

@@ -34,10 +34,10 @@ public partial class GamePanel : ModuleUiPanel<GameModule>
     private float m_showMechanicTime = 3f;
     private Button? m_playButton;
 
-    [InjectOptional] [NonSerialized] private Configs.Game? m_gameConfig;
-    [InjectOptional] [NonSerialized] private IAdsProxy? m_ads;
-    [InjectOptional] [NonSerialized] private IResultPanelDataFactory? m_resultData;
-    [Inject] [NonSerialized] private DiContainer m_container = null!;
+    [InjectOptional][NonSerialized] private Configs.Game? m_gameConfig;
+    [InjectOptional][NonSerialized] private IAdsProxy? m_ads;
+    [InjectOptional][NonSerialized] private IResultPanelDataFactory? m_resultData;
+    [Inject][NonSerialized] private DiContainer m_container = null!;
     [NonSerialized] private Tween? m_reachedMechanicTween;
     [NonSerialized] private Tween? m_interTween;
     [NonSerialized] private Level? m_savedLevelFinished;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Configs;
+using Corla.BonusProgressGift;
 using Corla.Meta.Core.Model.User;
 using Corla.Meta.Gifts.Resources;
 using Engine;
@@ -8,7 +9,6 @@ using Engine.Injection;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
-using Corla.BonusProgressGift;
 using R3;
 
 /// <summary>
@@ -32,7 +32,7 @@ public class ProgressBar : Behaviour
     private SceneObject? m_completedText;
     private SceneObject? m_completedDummyForDisable;
 
-    [Inject] [NonSerialized] private Levels m_levels = null!;
+    [Inject][NonSerialized] private Levels m_levels = null!;
     [NonSerialized] private readonly List<ProgressBarItem> m_createdIndicators = new();
     [NonSerialized] private readonly Stack<ProgressBarItem> m_freeIndicators = new();
     [NonSerialized] private readonly List<IDisposable> m_showSubscribers = new();

@@ -12,7 +12,14 @@ public class OptionsParserTests
         Assert.Null(error);
         Assert.Equal(new AppOptions
         {
-            Headless = true, Frames = 600, Seed = -7, DataDir = "/tmp/x", LogLevel = LogLevel.Warning, Scene = "showcase", Width = 720, Height = 1280,
+            Headless = true,
+            Frames = 600,
+            Seed = -7,
+            DataDir = "/tmp/x",
+            LogLevel = LogLevel.Warning,
+            Scene = "showcase",
+            Width = 720,
+            Height = 1280,
         }, o);
     }
 

@@ -1,7 +1,7 @@
+using Corla.Meta.Core.Loading;
 using Engine;
 using Engine.Scenes;
 using Engine.UI;
-using Corla.Meta.Core.Loading;
 
 namespace Meta.Tests.Loading;
 

@@ -13,7 +13,10 @@ public class UaMilestoneTests
     {
         var expected = new Dictionary<int, string[]>
         {
-            [1] = ["sessions_start_1"], [3] = ["sessions_start_3"], [5] = ["sessions_start_5"], [10] = ["sessions_start_10"],
+            [1] = ["sessions_start_1"],
+            [3] = ["sessions_start_3"],
+            [5] = ["sessions_start_5"],
+            [10] = ["sessions_start_10"],
         };
 
         var host = new UaHost();

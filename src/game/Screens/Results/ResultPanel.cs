@@ -44,24 +44,24 @@ public partial class ResultPanel : ModuleUiPanel<ResultPanel.PanelData, GameModu
     [NonSerialized] private bool m_animEnded;
     [NonSerialized] private int m_shownMultiplier = 1;
 
-    [Inject] [field: NonSerialized] public User User { get; set; } = null!;
+    [Inject][field: NonSerialized] public User User { get; set; } = null!;
 
-    [Inject] [field: NonSerialized] public SignalBus SignalBus { get; set; } = null!;
+    [Inject][field: NonSerialized] public SignalBus SignalBus { get; set; } = null!;
 
-    [Inject] [field: NonSerialized] public ResultScreenData ResultScreenData { get; set; } = null!;
+    [Inject][field: NonSerialized] public ResultScreenData ResultScreenData { get; set; } = null!;
 
-    [Inject] [field: NonSerialized] public IAdsProxy CorlaAdsManagerProxy { get; set; } = null!;
+    [Inject][field: NonSerialized] public IAdsProxy CorlaAdsManagerProxy { get; set; } = null!;
 
-    [Inject] [field: NonSerialized] public LevelMultipliersConfig LevelMultipliersConfig { get; set; } = null!;
+    [Inject][field: NonSerialized] public LevelMultipliersConfig LevelMultipliersConfig { get; set; } = null!;
 
-    [Inject] [field: NonSerialized] public ModulesController ModulesController { get; set; } = null!;
+    [Inject][field: NonSerialized] public ModulesController ModulesController { get; set; } = null!;
 
-    [Inject] [field: NonSerialized] public BonusLevelsController BonusLevelsController { get; set; } = null!;
+    [Inject][field: NonSerialized] public BonusLevelsController BonusLevelsController { get; set; } = null!;
 
-    [Inject] [field: NonSerialized] public GiftsResourcesManager GiftsResourcesManager { get; set; } = null!;
+    [Inject][field: NonSerialized] public GiftsResourcesManager GiftsResourcesManager { get; set; } = null!;
 
     // The container that made this panel: the coin counter is shown through it so it hears the same signals.
-    [InjectOptional] [field: NonSerialized] private DiContainer? Container { get; set; }
+    [InjectOptional][field: NonSerialized] private DiContainer? Container { get; set; }
 
     /// <summary>Decorations that fade in when a level is complete (authored).</summary>
     public List<Image> LevelDummies { get => m_levelDummies; set => m_levelDummies = value ?? new List<Image>(); }
