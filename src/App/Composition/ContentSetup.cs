@@ -6,6 +6,7 @@ using Engine.Assets;
 using Engine.Platform;
 using Engine.Rendering;
 using GameScene;
+using GiftArt;
 using Preview;
 
 namespace App.Composition;
@@ -21,6 +22,7 @@ public static class ContentSetup
     {
         var catalog = world.Services.Get<AssetCatalog>();
         ContentTemplates.RegisterAll(catalog, render.GetPaintFont);
+        GiftArtCatalog.RegisterAll(catalog, render.GetPaintFont);
         GameScreens.RegisterTemplates(catalog);
         ResultScreens.RegisterTemplates(catalog);
         var root = ContentRoot.FromOption(contentDir);
@@ -34,21 +36,26 @@ public static class ContentSetup
             if (!ok) Log.Error("Some money templates or goods icons could not be loaded; see the errors above");
         });
 
-        var (gifts, bonus) = LoadGifts(root);
+        var (gifts, bonus) = LoadGifts(root, GiftArtChecks.IsSprite(catalog));
         world.Services.Set(gifts);
+        // The gift icons and the progress bar images, likewise, before the first panel shows them.
+        GiftArtAssets.Attach(gifts, bonus, catalog, ok =>
+        {
+            if (!ok) Log.Error("Some gift icons or progress bar images could not be loaded; see the errors above");
+        });
         Log.Info($"Content loaded from {root.DisplayName}: {content.Levels.Count} levels, {gifts.Configs.Configs.Count} gifts");
         return new GameSetup(content, gifts, bonus);
     }
 
-    // Gift icons and models are drawn by later features; until they are registered their keys are not checked here.
-    // An authors' folder without gift files falls back to the shipped ones, as the other config files do.
-    private static (GiftsContent Gifts, BonusLevelsContent Bonus) LoadGifts(ContentRoot root)
+    // The image keys must name painted sprites; the skins' materials and the gift models are not registered yet, so
+    // the loader leaves those keys unchecked. An authors' folder without gift files falls back to the shipped ones,
+    // as the other config files do.
+    private static (GiftsContent Gifts, BonusLevelsContent Bonus) LoadGifts(ContentRoot root, Func<string, bool> isSprite)
     {
         var source = Directory.Exists(root.PathOf("config/gifts")) || root.Fallback is null ? root : root.Fallback;
         try
         {
-            var gifts = GiftsContent.Load(source.Directory, source.DisplayName, GameGiftKinds.Create());
-            return (gifts, GameSetup.ReadBonusLevels(source.Directory, source.DisplayName, gifts));
+            return GiftContentLoader.Load(source.Directory, source.DisplayName, isSprite);
         }
         catch (GiftsContentException e)
         {

@@ -5,6 +5,7 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using GiftArt;
 using Goods;
 using MoneyViews;
 
@@ -12,7 +13,8 @@ namespace Preview;
 
 /// <summary>
 /// The content preview ("--scene content"): every customer look, every goods kind with its icon, and every bill
-/// and coin, lined up in one portrait picture. A tap draws the looks anew.
+/// and coin, lined up in one portrait picture; beside it a second page of the gift images. A tap turns the page
+/// and draws the looks anew.
 /// </summary>
 public static class ContentPreviewScene
 {
@@ -23,20 +25,21 @@ public static class ContentPreviewScene
 
     private static readonly Color Ink = new(0.16f, 0.18f, 0.24f);
 
-    /// <summary>Builds the preview into a scene; registers the content first when the catalogue lacks it.</summary>
+    /// <summary>Builds the preview into a scene; registers the content and the gift images first when the catalogue lacks them.</summary>
     public static void Build(Scene scene)
     {
         var world = scene.Manager.World;
         var catalog = AssetCatalog.Install(world);
-        if (!catalog.Contains(LookRecipes.All[0].Key))
-        {
-            var render = world.Services.TryGet<RenderSystem>();
-            ContentTemplates.RegisterAll(catalog, render is null ? null : render.GetPaintFont);
-        }
+        var render = world.Services.TryGet<RenderSystem>();
+        Func<int, bool, IPaintFont>? fonts = render is null ? null : render.GetPaintFont;
+        if (!catalog.Contains(LookRecipes.All[0].Key)) ContentTemplates.RegisterAll(catalog, fonts);
+        if (!GiftArtCatalog.IsRegistered(catalog)) GiftArtCatalog.RegisterAll(catalog, fonts);
 
-        AddCameraAndLight(scene);
+        var camera = AddCameraAndLight(scene);
         var root = scene.CreateObject("Content preview");
-        root.AddComponent<PreviewController>();
+        var controller = root.AddComponent<PreviewController>();
+        controller.Camera = camera.Transform;
+        controller.PageOffsets = [0f, GiftArtPage.OFFSET_X];
         var t = root.Transform;
 
         PreviewLayout.Label(t, "Customers", new Vector3(0f, 7.45f, 0f), 0.42f, Ink, bold: true);
@@ -45,10 +48,11 @@ public static class ContentPreviewScene
         AddGoods(catalog, t);
         PreviewLayout.Label(t, "Money", new Vector3(0f, -3.9f, 0f), 0.42f, Ink, bold: true);
         AddMoney(catalog, t);
-        PreviewLayout.Label(t, "Tap to dress the customers anew", new Vector3(0f, -7.86f, 0f), 0.2f, Ink);
+        PreviewLayout.Label(t, "Tap for the gift icons; the customers dress anew", new Vector3(0f, -7.86f, 0f), 0.2f, Ink);
+        GiftArtPage.Build(scene, catalog, "Tap to go back to the customers");
     }
 
-    private static void AddCameraAndLight(Scene scene)
+    private static Camera AddCameraAndLight(Scene scene)
     {
         var cam = scene.CreateObject("Camera");
         cam.Tag = Camera.MainCameraTag;
@@ -63,6 +67,7 @@ public static class ContentPreviewScene
         var sun = scene.CreateObject("Light");
         sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(-0.35f, -0.55f, -1f), Vector3.UnitY);
         sun.AddComponent<Light>().Intensity = 0.8f;
+        return camera;
     }
 
     private static void AddLooks(AssetCatalog catalog, Transform root)

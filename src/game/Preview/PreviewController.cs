@@ -4,10 +4,22 @@ using Engine.Scenes;
 
 namespace Preview;
 
-/// <summary>Draws every look of the preview anew, and lets each play a reaction, on every tap.</summary>
+/// <summary>
+/// Turns the preview's pages on every tap (the camera moves over to the next one) and draws every look anew, so
+/// the customers come back dressed differently.
+/// </summary>
 public sealed class PreviewController : Behaviour
 {
     [NonSerialized] private TouchInput? _input;
+
+    /// <summary>The camera that moves from page to page.</summary>
+    public Transform? Camera { get; set; }
+
+    /// <summary>Where each page lies along X, in world units; the first is shown at the start.</summary>
+    public float[] PageOffsets { get; set; } = [0f];
+
+    /// <summary>The page shown now.</summary>
+    public int Page { get; private set; }
 
     /// <summary>Draws the parts of every look anew and plays a random reaction on each.</summary>
     public void Reroll()
@@ -17,6 +29,14 @@ public sealed class PreviewController : Behaviour
             look.SetRandom(true, true);
             look.Animator.StartRandomReactionTrigger();
         }
+    }
+
+    /// <summary>Shows the next page (after the last, the first again).</summary>
+    public void NextPage()
+    {
+        if (PageOffsets.Length == 0) return;
+        Page = (Page + 1) % PageOffsets.Length;
+        if (Camera is { } camera) camera.Position = camera.Position with { X = PageOffsets[Page] };
     }
 
     /// <inheritdoc />
@@ -33,5 +53,9 @@ public sealed class PreviewController : Behaviour
         _input = null;
     }
 
-    private void OnFingerDown(Finger finger) => Reroll();
+    private void OnFingerDown(Finger finger)
+    {
+        NextPage();
+        Reroll();
+    }
 }
