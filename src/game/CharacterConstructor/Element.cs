@@ -41,7 +41,7 @@ public sealed class Element
     public int ElementsCount => elements.Count;
 
     /// <summary>Number of materials of the current variant (0 without variants).</summary>
-    public int MaterialsCount => Current?.materials.Count ?? 0;
+    public int MaterialsCount => Current?.MaterialsCount ?? 0;
 
     /// <summary>The variant shown; setting it hides the others, shows this one and applies its first material.</summary>
     public int IndexElement
@@ -88,7 +88,14 @@ public sealed class Element
                 return;
             }
 
-            if (e.materials.Count == 0) e.materials.Add(renderer.SharedMaterial);
+            // A variant without materials remembers the one it was authored with, as its only material.
+            if (e.materials.Count == 0)
+            {
+                e.authoredMaterial ??= renderer.SharedMaterial;
+                renderer.SharedMaterial = e.authoredMaterial;
+                return;
+            }
+
             if ((uint)value < (uint)e.materials.Count && e.materials[value] is { } chosen)
             {
                 renderer.SharedMaterial = chosen;
@@ -115,7 +122,7 @@ public sealed class Element
     internal Element CopyWith(Func<MeshRenderer?, MeshRenderer?> map)
     {
         var copy = new Element { header = header, indexElement = indexElement, indexMaterial = indexMaterial };
-        foreach (var e in elements) copy.elements.Add(new ElementObject(map(e.renderer), e.materials));
+        foreach (var e in elements) copy.elements.Add(new ElementObject(map(e.renderer), e.materials) { authoredMaterial = e.authoredMaterial });
         return copy;
     }
 
@@ -128,6 +135,15 @@ public sealed class Element
 
         /// <summary>The materials this variant may wear; empty keeps the renderer's own.</summary>
         public List<Material?> materials = new();
+
+        /// <summary>
+        /// The renderer's own material, remembered the first time a variant without materials is worn; kept apart
+        /// from <see cref="materials"/> so that wearing it allocates nothing.
+        /// </summary>
+        public Material? authoredMaterial;
+
+        /// <summary>How many materials the variant may wear: the remembered authored one counts as one.</summary>
+        public int MaterialsCount => materials.Count == 0 && authoredMaterial is not null ? 1 : materials.Count;
 
         /// <summary>An empty variant.</summary>
         public ElementObject()

@@ -9,13 +9,17 @@ namespace CharacterMovement;
 
 /// <summary>
 /// A background walker: follows its path from waypoint to waypoint, turning as it goes; at a Wait waypoint it
-/// turns to the waypoint's facing and pauses, at a Stop waypoint it swaps to another look of its set. Always in
-/// exactly one routine (move, wait or stop); a new one replaces the old.
+/// turns to the waypoint's facing and pauses, at a Stop waypoint it swaps to another look of its set. One routine
+/// runs the walk for as long as the walker is on: reaching a waypoint switches its state in place, so walking
+/// allocates nothing per frame or per waypoint.
 /// </summary>
 public sealed class Movement : Behaviour
 {
     /// <summary>Radians per degree, as the turn rate is converted.</summary>
     public const float DEG_TO_RAD = 0.017453292f;
+
+    // How close to the end of a pause counts as its end, as for a routine's timed wait.
+    private const double WAIT_EPSILON = 1e-9;
 
     public Path? path;
     public SelectRandomCharacter? selectRandomCharacter;
@@ -31,7 +35,26 @@ public sealed class Movement : Behaviour
     [NonSerialized] private long _advanceFrame = -1;
     [NonSerialized] private int _advancesInFrame;
 
-    /// <summary>Takes the next waypoint of the path as the target and starts the routine of the one reached.</summary>
+    // The state the routine carries out and how far it has got: set only when a state begins, so a write to
+    // the public MovementState field alone does not change what the walker is doing.
+    [NonSerialized] private MovementState _doing;
+    [NonSerialized] private Stage _stage;
+    [NonSerialized] private float _waitTime;
+    [NonSerialized] private double _waitUntil;
+
+    // True while the routine runs a frame's work; a state begun then starts within that same frame.
+    [NonSerialized] private bool _inFrame;
+    [NonSerialized] private bool _stateBegun;
+
+    private enum Stage
+    {
+        Begin,
+        Turning,
+        Pausing,
+        LookChanged,
+    }
+
+    /// <summary>Takes the next waypoint of the path as the target and begins the state of the one reached.</summary>
     public void NextWaypoint()
     {
         var frame = World.Clock.FrameCount;
@@ -54,17 +77,24 @@ public sealed class Movement : Behaviour
         animator = selectRandomCharacter.SelectRandom()?.Animator;
     }
 
-    /// <summary>Starts the routine for the current waypoint's state (Move when there is none), replacing the running one.</summary>
+    /// <summary>
+    /// Begins the current waypoint's state (Move when there is none); its first step runs at once. Called from
+    /// the walk itself the running routine carries on with it; called from outside, a new routine replaces it.
+    /// </summary>
     public void ChoseMoveSequence()
     {
         MovementState = currentWaypoint?.MovementState ?? MovementState.Move;
-        movementSequence?.Stop();
-        movementSequence = StartRoutine(MovementState switch
+        _doing = MovementState;
+        _waitTime = _doing == MovementState.Wait ? currentWaypoint!.WaitTime : 0f;
+        _stage = Stage.Begin;
+        if (_inFrame)
         {
-            MovementState.Wait => Wait(currentWaypoint!.WaitTime),
-            MovementState.Stop => Stop(),
-            _ => Move(),
-        });
+            _stateBegun = true;
+            return;
+        }
+
+        movementSequence?.Stop();
+        movementSequence = StartRoutine(Walk());
     }
 
     /// <summary>Turns toward the next waypoint within the turn rate and steps straight toward it.</summary>
@@ -101,63 +131,104 @@ public sealed class Movement : Behaviour
         if (_started) ChoseMoveSequence();
     }
 
-    private IEnumerator Move()
+    // The one routine of a walk: a frame's work each frame until the walker has nowhere left to go.
+    private IEnumerator Walk()
     {
-        while (true)
+        while (RunFrame()) yield return null;
+    }
+
+    // Carries out the current state up to where it waits for the next frame; a state that ends begins the next
+    // one, whose first step runs in the same frame. False once the walker stays where it is for good.
+    private bool RunFrame()
+    {
+        _inFrame = true;
+        try
         {
-            if (nextWaypoint is null)
+            while (true)
             {
-                // The end of a path that does not loop: the walker stays where it is.
-                animator.StopWalkTrigger();
-                yield break;
+                _stateBegun = false;
+                var goesOn = _doing switch
+                {
+                    MovementState.Wait => WaitStep(),
+                    MovementState.Stop => StopStep(),
+                    _ => MoveStep(),
+                };
+                if (!_stateBegun) return goesOn;
             }
-
-            // Waypoints lying on top of each other would otherwise be passed endlessly within one frame.
-            if (_advanceFrame == World.Clock.FrameCount && _advancesInFrame > Math.Max(1, path?.Waypoints.Count ?? 1))
-            {
-                yield return null;
-                continue;
-            }
-
-            var step = MoveSpeed * World.Clock.DeltaTime;
-            if (Vector3.Distance(Transform.Position, nextWaypoint.Transform.Position) > step)
-            {
-                animator.StartWalkTrigger();
-                MoveLogic();
-            }
-            else
-            {
-                NextWaypoint();
-                yield break;
-            }
-
-            yield return null;
+        }
+        finally
+        {
+            _inFrame = false;
         }
     }
 
-    private IEnumerator Wait(float time)
+    private bool MoveStep()
     {
-        // A walker that already faces the right way stands still as well while it waits.
-        animator.StopWalkTrigger();
-        while (currentWaypoint is not null && AngleDegrees(Transform.Forward, currentWaypoint.Transform.Forward) > 1f)
+        if (nextWaypoint is null)
+        {
+            // The end of a path that does not loop: the walker stays where it is.
+            animator.StopWalkTrigger();
+            return false;
+        }
+
+        // Waypoints lying on top of each other would otherwise be passed endlessly within one frame.
+        if (_advanceFrame == World.Clock.FrameCount && _advancesInFrame > Math.Max(1, path?.Waypoints.Count ?? 1)) return true;
+
+        var step = MoveSpeed * World.Clock.DeltaTime;
+        if (Vector3.Distance(Transform.Position, nextWaypoint.Transform.Position) > step)
+        {
+            animator.StartWalkTrigger();
+            MoveLogic();
+            return true;
+        }
+
+        NextWaypoint();
+        return false;
+    }
+
+    private bool WaitStep()
+    {
+        switch (_stage)
+        {
+            case Stage.Begin:
+                // A walker that already faces the right way stands still as well while it waits.
+                animator.StopWalkTrigger();
+                _stage = Stage.Turning;
+                goto case Stage.Turning;
+            case Stage.Turning:
+                if (currentWaypoint is not null && AngleDegrees(Transform.Forward, currentWaypoint.Transform.Forward) > 1f)
+                {
+                    animator.StopWalkTrigger();
+                    RotateLogic();
+                    return true;
+                }
+
+                // The pause is counted on the loop's clock from the frame the walker faces the right way.
+                _waitUntil = World.Clock.Time + _waitTime;
+                _stage = Stage.Pausing;
+                return true;
+            default:
+                // Pausing.
+                if (World.Clock.Time < _waitUntil - WAIT_EPSILON) return true;
+                currentWaypoint = null;
+                ChoseMoveSequence();
+                return false;
+        }
+    }
+
+    private bool StopStep()
+    {
+        if (_stage == Stage.Begin)
         {
             animator.StopWalkTrigger();
-            RotateLogic();
-            yield return null;
+            RandomizeCharacter();
+            _stage = Stage.LookChanged;
+            return true;
         }
 
-        yield return new WaitForSeconds(time);
         currentWaypoint = null;
         ChoseMoveSequence();
-    }
-
-    private IEnumerator Stop()
-    {
-        animator.StopWalkTrigger();
-        RandomizeCharacter();
-        yield return null;
-        currentWaypoint = null;
-        ChoseMoveSequence();
+        return false;
     }
 
     private void TurnToward(Vector3 direction, float dt)

@@ -67,4 +67,11 @@ internal sealed class WalkerFixture
             if (before is not null && !ReferenceEquals(before, after)) Reached.Add(before.Name);
         }
     }
+
+    /// <summary>Steps frames as <see cref="Step"/> does until the condition holds; false when it never did.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 1000)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++) Step(1);
+        return condition();
+    }
 }
