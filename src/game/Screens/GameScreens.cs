@@ -52,9 +52,9 @@ public static class GameScreens
 
         BuildGameplayHint(content, panel);
 
-        // Nearly opaque: the shop's sign stands right behind it.
+        // Opaque: the shop's sign stands right behind it.
         var banner = Place(content, "reached_mechanic", new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(860f, 200f));
-        Paint(banner, Ink with { A = 0.95f }, HudSprites.Box);
+        Paint(banner, Ink with { A = 1f }, HudSprites.Box);
         var group = banner.SceneObject.AddComponent<CanvasGroup>();
         var icon = Place(banner, "icon", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(150f, 150f));
         var iconImage = Paint(icon, Color.White, HudSprites.Coin);
