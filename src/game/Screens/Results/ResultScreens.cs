@@ -62,12 +62,13 @@ public static class ResultScreens
         Label(UiBuild.Rect(card, "title", top, Vector2.One, new Vector2(40f, -190f), new Vector2(-40f, -60f)), "Well done!", 84f, Ink, bold: true);
         Label(UiBuild.Rect(card, "subtitle", top, Vector2.One, new Vector2(40f, -280f), new Vector2(-40f, -200f)), "Coins earned", 52f, Soft);
 
-        var amount = UiBuild.Centred(card, "earned", new Vector2(700f, 150f), new Vector2(0f, 170f));
-        var coin = UiBuild.Paint(UiBuild.Rect(amount, "coin", Vector2.Zero, new Vector2(0f, 1f), new Vector2(40f, 10f), new Vector2(170f, -10f)), Color.White);
+        // Narrow enough that a coin and an amount of a few digits sit centred together.
+        var amount = UiBuild.Centred(card, "earned", new Vector2(480f, 150f), new Vector2(0f, 170f));
+        var coin = UiBuild.Paint(UiBuild.Rect(amount, "coin", Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 10f), new Vector2(130f, -10f)), Color.White);
         coin.Sprite = HudSprites.Coin;
         coin.PreserveAspect = true;
         panel.CoinsStartTag = coin.Transform;
-        panel.AddMoneyCount = Label(UiBuild.Rect(amount, "add_money_count", Vector2.Zero, Vector2.One, new Vector2(190f, 0f), new Vector2(-20f, 0f)),
+        panel.AddMoneyCount = Label(UiBuild.Rect(amount, "add_money_count", Vector2.Zero, Vector2.One, new Vector2(150f, 0f), Vector2.Zero),
             "0.00", 110f, Gold, bold: true, Alignment.MiddleLeft);
 
         var get = UiBuild.Centred(card, "get_button", new Vector2(BUTTON_WIDTH, BUTTON_HEIGHT), new Vector2(0f, -250f));
