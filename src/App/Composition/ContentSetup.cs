@@ -3,48 +3,47 @@ using Corla.BonusProgressGift;
 using Corla.Meta.Gifts.Content;
 using Engine;
 using Engine.Assets;
-using Engine.Platform;
 using Engine.Rendering;
-using GameScene;
 using GiftArt;
 using Preview;
 
 namespace App.Composition;
 
 /// <summary>
-/// Registers the drawable templates and loads the authored content (the game's configs, gifts and bonus levels),
+/// Registers the drawable templates and reads the authored content (the game's configs, gifts and bonus levels),
 /// checking it as it goes. Any fault in a file stops start-up with one message that names the file, the entry
-/// and the field.
+/// and the field. The reading runs on a worker thread while the engine is set up (see <see cref="ContentReading"/>).
 /// </summary>
 public static class ContentSetup
 {
-    public static GameSetup Load(World world, string? contentDir, RenderSystem render)
+    /// <summary>Registers every template and image the content may name, so that its keys can be checked.</summary>
+    public static void RegisterTemplates(AssetCatalog catalog, Func<int, bool, IPaintFont> fonts)
     {
-        var catalog = world.Services.Get<AssetCatalog>();
-        ContentTemplates.RegisterAll(catalog, render.GetPaintFont);
-        GiftArtCatalog.RegisterAll(catalog, render.GetPaintFont);
+        ContentTemplates.RegisterAll(catalog, fonts);
+        GiftArtCatalog.RegisterAll(catalog, fonts);
         GameScreens.RegisterTemplates(catalog);
         ResultScreens.RegisterTemplates(catalog);
+    }
+
+    /// <summary>
+    /// Starts reading and checking the content on a worker thread. The keys are checked against the world's catalogue,
+    /// which that thread only reads: nothing may register in the catalogue until <see cref="ContentReading.Finish"/>.
+    /// </summary>
+    public static ContentReading BeginReading(World world, string? contentDir)
+    {
+        var catalog = world.Services.Get<AssetCatalog>();
+        var random = world.Random;
+        return new ContentReading(Task.Run(() => Read(catalog, random, contentDir)));
+    }
+
+    private static ContentReading.Result Read(AssetCatalog catalog, Engine.Random.GameRandom random, string? contentDir)
+    {
         var root = ContentRoot.FromOption(contentDir);
         // The machines of the phases still to come (scanner, cases, receipt, …) are authored before their templates
         // exist; every other key must name a registered template.
-        var content = ContentLoader.Load(root, world.Random, (key, kind) => kind == AssetKind.PhaseTemplate || catalog.Contains(key));
-        world.Services.Set(content);
-        // The money templates and the goods icons are loaded into the configs before the first customer comes.
-        ContentAssets.Attach(content, catalog, ok =>
-        {
-            if (!ok) Log.Error("Some money templates or goods icons could not be loaded; see the errors above");
-        });
-
+        var content = ContentLoader.Load(root, random, (key, kind) => kind == AssetKind.PhaseTemplate || catalog.Contains(key));
         var (gifts, bonus) = LoadGifts(root, GiftArtChecks.IsSprite(catalog));
-        world.Services.Set(gifts);
-        // The gift icons and the progress bar images, likewise, before the first panel shows them.
-        GiftArtAssets.Attach(gifts, bonus, catalog, ok =>
-        {
-            if (!ok) Log.Error("Some gift icons or progress bar images could not be loaded; see the errors above");
-        });
-        Log.Info($"Content loaded from {root.DisplayName}: {content.Levels.Count} levels, {gifts.Configs.Configs.Count} gifts");
-        return new GameSetup(content, gifts, bonus);
+        return new ContentReading.Result(root, content, gifts, bonus);
     }
 
     // The image keys must name painted sprites; the skins' materials and the gift models are not registered yet, so

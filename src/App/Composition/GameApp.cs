@@ -63,11 +63,20 @@ public sealed class GameApp : IDisposable
     public UiSystem Ui => World.Services.Get<UiSystem>();
 
     /// <summary>Builds the engine, installs the platform services and loads the first scene.</summary>
-    public static GameApp Create(AppOptions options, IKeyValueStore store, PlatformSetup platform, string? dataDir = null)
+    public static GameApp Create(AppOptions options, IKeyValueStore store, PlatformSetup platform, string? dataDir = null) =>
+        Create(options, () => store, platform, dataDir);
+
+    /// <summary>Builds the engine as above, opening the store (through <paramref name="openStore"/>) while the content is read.</summary>
+    public static GameApp Create(AppOptions options, Func<IKeyValueStore> openStore, PlatformSetup platform, string? dataDir = null)
     {
         var world = new World(options.Seed);
+        var catalog = AssetCatalog.Install(world);
+        // The content is read and checked on a worker thread while the store opens and the engine is set up. That
+        // thread checks its keys against the catalogue, so nothing registers in it until the reading is finished.
+        ContentSetup.RegisterTemplates(catalog, platform.Backend.GetPaintFont);
+        var reading = ContentSetup.BeginReading(world, options.ContentDir);
+        var store = openStore();
         world.Services.Set(store);
-        AssetCatalog.Install(world);
         world.Services.Set(Localizer.Load(Path.Combine(ContentRoot, "texts")));
         var lifecycle = new AppLifecycle();
         world.Services.Set(lifecycle);
@@ -95,7 +104,7 @@ public sealed class GameApp : IDisposable
             FetchFailure = options.RemoteConfigFailure,
             CrashReportPath = dataDir is null ? null : Path.Combine(dataDir, CrashReportStandIn.FILE_NAME),
         });
-        var setup = ContentSetup.Load(world, options.ContentDir, render);
+        var setup = reading.Finish(world);
         var ads = AdsSettings.Read(setup.Content.Root);
         DesktopAdNetwork.Install(world, new DesktopAdNetworkOptions
         {
@@ -108,7 +117,7 @@ public sealed class GameApp : IDisposable
         world.Services.Set(new GameDebug.AutoPlaySettings(options.AutoPlay));
         var multipliers = new Corla.Meta.ResultScreen.LevelMultipliersConfig();
         SceneCatalog.RegisterAll(world.Scenes, options, setup, ads, multipliers);
-        var loaderConfigs = StartupConfiguration.Create(world.Services.Get<AssetCatalog>(), setup.Content.Root, world.Scenes.IsRegistered, multipliers, ads);
+        var loaderConfigs = StartupConfiguration.Create(catalog, setup.Content.Root, world.Scenes.IsRegistered, multipliers, ads);
         LoaderConfigs.ProjectContextRegistration(world, () => loaderConfigs);
 
         DebugConsole.Install(world, platform.Keyboard, enabled: IsDebugBuild);

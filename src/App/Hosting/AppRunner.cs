@@ -51,12 +51,20 @@ public static class AppRunner
         using var file = new FileLogSink(DataPaths.LogPath(dataDir));
         Log.AddSink(stderr);
         Log.AddSink(file);
+        SqliteKeyValueStore? store = null;
         try
         {
             Log.Info($"checkout starting (data folder {dataDir}, seed {options.Seed}, {(options.Headless ? "headless" : "windowed")})");
-            using var store = new SqliteKeyValueStore(DataPaths.SettingsPath(dataDir));
-            if (!options.Headless) return WindowRunner.Run(options, store, dataDir);
-            using var app = GameApp.Create(options, store, PlatformSetup.Headless(options.Width, options.Height), dataDir);
+            var settingsPath = DataPaths.SettingsPath(dataDir);
+            if (!options.Headless)
+            {
+                store = new SqliteKeyValueStore(settingsPath);
+                return WindowRunner.Run(options, store, dataDir);
+            }
+
+            // The store opens while the content is read on a worker thread.
+            var platform = PlatformSetup.Headless(options.Width, options.Height);
+            using var app = GameApp.Create(options, () => store = new SqliteKeyValueStore(settingsPath), platform, dataDir);
             return HeadlessRunner.Run(app);
         }
         catch (Content.ContentException e)
@@ -73,6 +81,7 @@ public static class AppRunner
         }
         finally
         {
+            store?.Dispose();
             Log.RemoveSink(file);
             Log.RemoveSink(stderr);
         }

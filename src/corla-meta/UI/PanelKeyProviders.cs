@@ -47,12 +47,24 @@ internal sealed class PanelKeyProviders
         var found = new List<Type>();
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (assembly.IsDynamic) continue;
+            if (assembly.IsDynamic || !CanHoldProviders(assembly)) continue;
             foreach (var type in TypesOf(assembly))
                 if (type is { IsAbstract: true, IsSealed: true } && type.IsDefined(typeof(AssetPathProviderAttribute), false)) found.Add(type);
         }
 
         return new PanelKeyProviders(found);
+    }
+
+    // Only code that references the attribute's assembly can carry the attribute. Listing the types of the runtime's
+    // and the libraries' assemblies as well took a tenth of a second at start-up.
+    private static bool CanHoldProviders(Assembly assembly)
+    {
+        var own = typeof(AssetPathProviderAttribute).Assembly;
+        if (assembly == own) return true;
+        var name = own.GetName().Name;
+        foreach (var reference in assembly.GetReferencedAssemblies())
+            if (string.Equals(reference.Name, name, StringComparison.Ordinal)) return true;
+        return false;
     }
 
     private static IEnumerable<Type> TypesOf(Assembly assembly)

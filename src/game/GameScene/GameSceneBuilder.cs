@@ -1,4 +1,5 @@
 using Corla.Ads.UaEvents;
+using Corla.Meta.Core.Loading;
 using Corla.Meta.Core.Modules;
 using Corla.Meta.Core.UI;
 using Engine.Injection;
@@ -24,6 +25,10 @@ public static class GameSceneBuilder
         var context = contextObject.AddComponent<SceneContext>();
 
         var shop = ShopScene.Build(scene);
+        // The loading screen covers the shop until the main module shows; the dressing waits for that, so that
+        // start-up does not wait for the dressing.
+        if (scene.Manager.FindObjectOfType<LoadingController>() is { } loading)
+            shop.Dressing.HoldWhile = () => loading is { IsAlive: true, IsLoadingComplete: false };
         var module = scene.CreateObject("GameModule");
         module.AddComponent<global::GameModule>();
         module.AddComponent<GameDebug.DebugGame>();

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using CharacterConstructor;
 using CharacterMovement;
@@ -9,9 +10,11 @@ using Engine.Scenes;
 namespace Shop;
 
 /// <summary>
-/// Dresses the shop from the asset catalogue once the scene runs: goods on the shelves and passers-by in the street.
-/// Whatever the catalogue does not hold is left out quietly (a bare shelf, an empty street), so the shop also
-/// stands in a world that registers no content. The dressing takes no touches: it lies on the layer ray casts ignore.
+/// Dresses the shop from the asset catalogue once the scene runs: passers-by in the street and goods on the shelves,
+/// one look and a few shelf places a frame, so that no frame builds them all. <see cref="HoldWhile"/> can hold the
+/// dressing back (the game scene holds it while the loading screen covers the shop, so start-up does not wait for it).
+/// Whatever the catalogue does not hold is left out quietly (a bare shelf, an empty street), so the shop also stands
+/// in a world that registers no content. The dressing takes no touches: it lies on the layer ray casts ignore.
 /// </summary>
 public sealed class ShopDressing : Behaviour
 {
@@ -21,9 +24,17 @@ public sealed class ShopDressing : Behaviour
     /// <summary>How many looks the passers-by share (each wears one at a time and changes at the street's ends).</summary>
     public const int WALKER_LOOKS = 3;
 
+    /// <summary>How many shelf places are stocked a frame: the first goods of a kind builds its template.</summary>
+    public const int SLOTS_PER_FRAME = 2;
+
     [NonSerialized] private readonly List<AssetHandle<SceneObject>> _lookHandles = new();
+    [NonSerialized] private AssetCatalog? _catalog;
+    [NonSerialized] private List<string>? _lookKeys;
     [NonSerialized] private int _looksPending;
+    [NonSerialized] private int _nextLook;
+    [NonSerialized] private int _nextSlot;
     [NonSerialized] private bool _dressed;
+    [NonSerialized] private bool _done;
 
     /// <summary>The shelf places and the goods that stand in them (authored by the shop builder).</summary>
     public List<ShelfSlot> ShelfSlots { get; } = new();
@@ -35,15 +46,24 @@ public sealed class ShopDressing : Behaviour
     [field: NonSerialized]
     public SceneObject? PassersBy { get; private set; }
 
+    /// <summary>While this answers true (asked once a frame) the dressing waits; none: it starts with the scene.</summary>
+    [field: NonSerialized]
+    public Func<bool>? HoldWhile { get; set; }
+
     /// <inheritdoc />
     protected override void Start()
     {
         if (_dressed) return;
         _dressed = true;
-        var catalog = World.Services.TryGet<AssetCatalog>();
-        if (catalog is null) return;
-        StockShelves(catalog);
-        LoadWalkers(catalog);
+        _catalog = World.Services.TryGet<AssetCatalog>();
+        if (_catalog is not null) StartRoutine(Dress(_catalog));
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        // Switching the shop off stops the routine; switched on again, the dressing goes on where it stopped.
+        if (_catalog is not null && !_done) StartRoutine(Dress(_catalog));
     }
 
     /// <inheritdoc />
@@ -53,32 +73,55 @@ public sealed class ShopDressing : Behaviour
         _lookHandles.Clear();
     }
 
-    private void StockShelves(AssetCatalog catalog)
+    private IEnumerator Dress(AssetCatalog catalog)
     {
-        foreach (var (slot, key) in ShelfSlots)
+        while (HoldWhile?.Invoke() == true) yield return null;
+        if (_lookKeys is null)
         {
-            if (!catalog.Contains(key)) continue;
-            catalog.InstantiateAsync(key, slot).Completed += handle =>
-            {
-                if (handle.Result is { } goods) Shelve(goods);
-            };
+            _lookKeys = WalkerLooks(catalog);
+            _looksPending = _lookKeys.Count;
         }
+
+        while (true)
+        {
+            if (_nextLook < _lookKeys.Count)
+            {
+                var handle = catalog.LoadAssetAsync<SceneObject>(_lookKeys[_nextLook++]);
+                _lookHandles.Add(handle);
+                handle.Completed += OnLookLoaded;
+            }
+
+            for (var asked = 0; asked < SLOTS_PER_FRAME && _nextSlot < ShelfSlots.Count; _nextSlot++)
+            {
+                var (slot, key) = ShelfSlots[_nextSlot];
+                if (!catalog.Contains(key)) continue;
+                asked++;
+                catalog.InstantiateAsync(key, slot).Completed += handle =>
+                {
+                    if (handle.Result is { } goods) Shelve(goods);
+                };
+            }
+
+            if (_nextLook >= _lookKeys.Count && _nextSlot >= ShelfSlots.Count) break;
+            yield return null;
+        }
+
+        _done = true;
     }
 
-    private void LoadWalkers(AssetCatalog catalog)
+    // The looks the passers-by wear: spread over the list, so the street does not show three alike.
+    private List<string> WalkerLooks(AssetCatalog catalog)
     {
-        if (Street is null) return;
+        var keys = new List<string>(WALKER_LOOKS);
+        if (Street is null) return keys;
         var looks = LookRecipes.All;
         for (var i = 0; i < WALKER_LOOKS; i++)
         {
-            // Looks spread over the list, so the street does not show three alike.
             var key = looks[i * looks.Count / WALKER_LOOKS].Key;
-            if (!catalog.Contains(key)) continue;
-            var handle = catalog.LoadAssetAsync<SceneObject>(key);
-            _lookHandles.Add(handle);
-            _looksPending++;
-            handle.Completed += OnLookLoaded;
+            if (catalog.Contains(key)) keys.Add(key);
         }
+
+        return keys;
     }
 
     private void OnLookLoaded(AssetHandle<SceneObject> handle)

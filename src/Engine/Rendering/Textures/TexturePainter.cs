@@ -17,7 +17,15 @@ public static class TexturePainter
         var y0 = Math.Max(0, y);
         var x1 = Math.Min(texture.Width, x + width);
         var y1 = Math.Min(texture.Height, y + height);
+        if (x1 <= x0 || y1 <= y0) return;
         var pixels = texture.Pixels;
+        if (IsSolid(color, 1f))
+        {
+            var solid = Solid(color);
+            for (var py = y0; py < y1; py++) pixels.Slice(py * texture.Width + x0, x1 - x0).Fill(solid);
+            return;
+        }
+
         for (var py = y0; py < y1; py++)
             for (var px = x0; px < x1; px++)
                 Blend(ref pixels[py * texture.Width + px], color, 1f);
@@ -58,6 +66,7 @@ public static class TexturePainter
         var d = b - a;
         var lengthSquared = d.LengthSquared();
         var pixels = texture.Pixels;
+        var solid = Solid(color);
         for (var py = y0; py < y1; py++)
             for (var px = x0; px < x1; px++)
             {
@@ -65,7 +74,7 @@ public static class TexturePainter
                 var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(p - a, d) / lengthSquared, 0f, 1f) : 0f;
                 var distance = Vector2.Distance(p, a + d * t);
                 var coverage = Math.Clamp(r + 0.5f - distance, 0f, 1f);
-                if (coverage > 0f) Blend(ref pixels[py * texture.Width + px], color, coverage);
+                if (coverage > 0f) Cover(ref pixels[py * texture.Width + px], color, solid, coverage);
             }
     }
 
@@ -78,13 +87,14 @@ public static class TexturePainter
         var x1 = Math.Min(texture.Width, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X)) + 1f));
         var y1 = Math.Min(texture.Height, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) + 1f));
         var pixels = texture.Pixels;
+        var solid = Solid(color);
         for (var py = y0; py < y1; py++)
             for (var px = x0; px < x1; px++)
             {
                 var p = new Vector2(px + 0.5f, py + 0.5f);
                 var inside = MathF.Min(EdgeDistance(a, b, p), MathF.Min(EdgeDistance(b, c, p), EdgeDistance(c, a, p)));
                 var coverage = Math.Clamp(inside + 0.5f, 0f, 1f);
-                if (coverage > 0f) Blend(ref pixels[py * texture.Width + px], color, coverage);
+                if (coverage > 0f) Cover(ref pixels[py * texture.Width + px], color, solid, coverage);
             }
     }
 
@@ -125,6 +135,7 @@ public static class TexturePainter
         var top = (int)MathF.Round(anchor.Y - TextLayout.AlignTop(verticalAlignment, size.Y));
         var lines = TextLayout.LineCount(text);
         var pixels = texture.Pixels;
+        var solid = Solid(color);
         for (var i = 0; i < lines; i++)
         {
             var line = TextLayout.Line(text, i);
@@ -143,7 +154,7 @@ public static class TexturePainter
                         var tx = pen + glyph.OffsetX + gx;
                         var cover = glyph.Coverage[gy * glyph.Width + gx];
                         if (cover == 0 || (uint)tx >= (uint)texture.Width) continue;
-                        Blend(ref pixels[ty * texture.Width + tx], color, cover / 255f);
+                        Cover(ref pixels[ty * texture.Width + tx], color, solid, cover / 255f);
                     }
                 }
 
@@ -171,6 +182,18 @@ public static class TexturePainter
         var g = (color.G * a + dst.G * dst.A * (1f - a)) / outA;
         var b = (color.B * a + dst.B * dst.A * (1f - a)) / outA;
         pixel = Color32.From(new Color(r, g, b, outA));
+    }
+
+    // Where Blend would write the opaque colour, the pixel is set to it directly: the colour's bytes are worked out
+    // once per shape instead of once per pixel, which is most of the cost of painting the start-up images.
+    private static bool IsSolid(Color color, float coverage) => color.A * coverage >= 1f;
+
+    private static Color32 Solid(Color color) => Color32.From(color with { A = 1f });
+
+    private static void Cover(ref Color32 pixel, Color color, Color32 solid, float coverage)
+    {
+        if (IsSolid(color, coverage)) pixel = solid;
+        else Blend(ref pixel, color, coverage);
     }
 
     private static int LineWidth(ReadOnlySpan<char> line, IPaintFont font)
