@@ -1,5 +1,4 @@
 using Corla.Ads.UaEvents;
-using Corla.Meta.Core.Loading;
 using Corla.Meta.Core.Modules;
 using Corla.Meta.Core.UI;
 using Engine.Injection;
@@ -25,12 +24,9 @@ public static class GameSceneBuilder
         var context = contextObject.AddComponent<SceneContext>();
 
         var shop = ShopScene.Build(scene);
-        // The loading screen covers the shop until the main module shows; the dressing waits for that, so that
-        // start-up does not wait for the dressing.
-        if (scene.Manager.FindObjectOfType<LoadingController>() is { } loading)
-            shop.Dressing.HoldWhile = () => loading is { IsAlive: true, IsLoadingComplete: false };
         var module = scene.CreateObject("GameModule");
-        module.AddComponent<global::GameModule>();
+        // The module keeps the loading screen up until the shop is dressed.
+        module.AddComponent<global::GameModule>().ShopDressing = shop.Dressing;
         module.AddComponent<GameDebug.DebugGame>();
         var moduleUi = scene.CreateObject("GameModuelUi");
         moduleUi.Transform.SetParent(module.Transform, false);

@@ -11,8 +11,8 @@ namespace Shop;
 
 /// <summary>
 /// Dresses the shop from the asset catalogue once the scene runs: passers-by in the street and goods on the shelves,
-/// one look and a few shelf places a frame, so that no frame builds them all. <see cref="HoldWhile"/> can hold the
-/// dressing back (the game scene holds it while the loading screen covers the shop, so start-up does not wait for it).
+/// one look and a few shelf places a frame, so that no frame builds them all; <see cref="IsDressed"/> tells when it is
+/// done (the game module keeps the loading screen up until then, so no player sees the shelves fill in).
 /// Whatever the catalogue does not hold is left out quietly (a bare shelf, an empty street), so the shop also stands
 /// in a world that registers no content. The dressing takes no touches: it lies on the layer ray casts ignore.
 /// </summary>
@@ -31,6 +31,7 @@ public sealed class ShopDressing : Behaviour
     [NonSerialized] private AssetCatalog? _catalog;
     [NonSerialized] private List<string>? _lookKeys;
     [NonSerialized] private int _looksPending;
+    [NonSerialized] private int _goodsPending;
     [NonSerialized] private int _nextLook;
     [NonSerialized] private int _nextSlot;
     [NonSerialized] private bool _dressed;
@@ -46,9 +47,11 @@ public sealed class ShopDressing : Behaviour
     [field: NonSerialized]
     public SceneObject? PassersBy { get; private set; }
 
-    /// <summary>While this answers true (asked once a frame) the dressing waits; none: it starts with the scene.</summary>
-    [field: NonSerialized]
-    public Func<bool>? HoldWhile { get; set; }
+    /// <summary>
+    /// True once every look and every shelf's goods has arrived (or the world has no catalogue to dress from); false
+    /// before the scene has started.
+    /// </summary>
+    public bool IsDressed => _dressed && (_catalog is null || (_done && _goodsPending == 0 && _looksPending <= 0));
 
     /// <inheritdoc />
     protected override void Start()
@@ -75,7 +78,6 @@ public sealed class ShopDressing : Behaviour
 
     private IEnumerator Dress(AssetCatalog catalog)
     {
-        while (HoldWhile?.Invoke() == true) yield return null;
         if (_lookKeys is null)
         {
             _lookKeys = WalkerLooks(catalog);
@@ -96,8 +98,10 @@ public sealed class ShopDressing : Behaviour
                 var (slot, key) = ShelfSlots[_nextSlot];
                 if (!catalog.Contains(key)) continue;
                 asked++;
+                _goodsPending++;
                 catalog.InstantiateAsync(key, slot).Completed += handle =>
                 {
+                    _goodsPending--;
                     if (handle.Result is { } goods) Shelve(goods);
                 };
             }

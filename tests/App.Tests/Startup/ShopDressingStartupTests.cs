@@ -5,26 +5,28 @@ using Shop;
 
 namespace App.Tests.Startup;
 
-/// <summary>The shop's dressing is not part of start-up: it waits for the main module, then fills in over frames.</summary>
+/// <summary>
+/// The shop's dressing is built over several frames while the loading screen is still up: the loading screen goes
+/// only once the shelves and the street are filled, so no player sees them fill in.
+/// </summary>
 public class ShopDressingStartupTests
 {
     [Fact]
-    public void The_shelves_and_the_street_fill_in_after_the_main_module_shows_a_few_places_a_frame()
+    public void The_shelves_and_the_street_are_filled_a_few_places_a_frame_before_the_main_module_shows()
     {
         using var capture = Log.Capture();
         using var host = new TestHost(new AppOptions { Splash = false });
-        Assert.True(host.StepUntil(() => capture.Contains("Main module")), "the main module is shown");
-        var dressing = host.World.Scenes.FindObjectOfType<ShopDressing>()!;
-        Assert.All(dressing.ShelfSlots, s => Assert.Equal(0, s.Slot.ChildCount));
-        Assert.Null(dressing.PassersBy);
-
         var stocked = new List<int>();
         Assert.True(host.StepUntil(() =>
         {
-            stocked.Add(dressing.ShelfSlots.Count(s => s.Slot.ChildCount == 1));
-            return dressing.PassersBy is not null && stocked[^1] == dressing.ShelfSlots.Count;
-        }, maxFrames: 120), "the shop is dressed");
+            if (host.World.Scenes.FindObjectOfType<ShopDressing>() is { } d) stocked.Add(d.ShelfSlots.Count(s => s.Slot.ChildCount == 1));
+            return capture.Contains("Main module");
+        }), "the main module is shown");
 
+        var dressing = host.World.Scenes.FindObjectOfType<ShopDressing>()!;
+        Assert.True(dressing.IsDressed);
+        Assert.NotNull(dressing.PassersBy);
+        Assert.All(dressing.ShelfSlots, s => Assert.Equal(1, s.Slot.ChildCount));
         var perFrame = stocked.Zip(stocked.Skip(1), (before, after) => after - before).Prepend(stocked[0]).ToArray();
         Assert.All(perFrame, n => Assert.InRange(n, 0, ShopDressing.SLOTS_PER_FRAME));
         Assert.DoesNotContain(capture.Lines, l => l.Level >= LogLevel.Warning);
