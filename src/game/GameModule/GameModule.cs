@@ -112,6 +112,7 @@ public partial class GameModule : Module
     {
         base.OnInit();
         if (User.JustCreate) GiveStartSkin();
+        GiveUnclaimedCoins();
         Analytics.ParametersFiller = m_parametersFiller = DefaultParameters;
         RefreshNumbers();
         Client.OnLevelFinished += OnLevelFinished;

@@ -16,6 +16,7 @@ public class ResultPanelTests
         var panel = host.Open(price);
         var counter = host.Coins!;
         Assert.Equal(shown, panel.AddMoneyCount!.Value);
+        Assert.Equal(price, UnclaimedResult.Pending(host.Store));
         Assert.True(panel.GetButton!.ActiveSelf);
         Assert.False(panel.MultiplierButton!.ActiveSelf);
 
@@ -24,6 +25,7 @@ public class ResultPanelTests
         panel.OnClickCollectMultiplier();
 
         Assert.Equal(coins, host.User.CoinsCount, 6);
+        Assert.Equal(0, UnclaimedResult.Pending(host.Store));
         Assert.Empty(host.Ads.Placements);
         host.WaitClosed();
         Assert.Equal(coins, host.User.CoinsCount, 6);

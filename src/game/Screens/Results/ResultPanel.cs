@@ -10,6 +10,7 @@ using Engine;
 using Engine.Injection;
 using Engine.Platform;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.Tweening;
 using Engine.UI;
 using Modules.BonusProgressGift.Scripts;
@@ -113,6 +114,7 @@ public partial class ResultPanel : ModuleUiPanel<ResultPanel.PanelData, GameModu
 
         var coins = GetAddMoneyCount();
         SetText(m_addMoneyCount, coins.ToString(FORMAT, CultureInfo.InvariantCulture));
+        if (Data is { } shown) UnclaimedResult.Remember(World.Services.TryGet<IKeyValueStore>(), shown.SubLevel.Price);
 
         var m = CurrentMultiplier();
         m_shownMultiplier = m;
@@ -228,6 +230,8 @@ public partial class ResultPanel : ModuleUiPanel<ResultPanel.PanelData, GameModu
             && SignalBus.TryFire(new CoinsAwaiter(addMoneyCount, coinsTag, OnAnimEnded));
         User.CoinsCount += addMoneyCount;
         User.Save();
+        // Forgotten after the credit is saved: a crash between the two writes gives the coins twice rather than never.
+        UnclaimedResult.Forget(World.Services.TryGet<IKeyValueStore>());
         if (!heard) OnAnimEnded();
     }
 
