@@ -9,14 +9,12 @@ namespace Engine.Rendering;
 /// ascending <see cref="Depth"/>. Screen conversions use the render system's screen size, so they work without
 /// a window; a camera that is not in a running world uses the default portrait size.
 /// </summary>
-public sealed class Camera : Behaviour, IScreenRaySource, IRegistryEntry
+public sealed class Camera : RenderComponent, IScreenRaySource
 {
     /// <summary>The tag that marks the main camera.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    [NonSerialized] private RenderSystem? _system;
     [NonSerialized] private ScreenInfo? _ownScreen;
-    [NonSerialized] private int _registryIndex = -1;
 
     /// <summary>Perspective (default) or orthographic.</summary>
     public CameraProjection Projection { get; set; } = CameraProjection.Perspective;
@@ -53,7 +51,7 @@ public sealed class Camera : Behaviour, IScreenRaySource, IRegistryEntry
     }
 
     /// <summary>The screen the camera draws to.</summary>
-    public ScreenInfo Screen => _system?.Screen ?? (_ownScreen ??= new ScreenInfo());
+    public ScreenInfo Screen => System?.Screen ?? (_ownScreen ??= new ScreenInfo());
 
     /// <summary>Screen width in pixels.</summary>
     public int PixelWidth => Screen.Width;
@@ -66,12 +64,6 @@ public sealed class Camera : Behaviour, IScreenRaySource, IRegistryEntry
 
     /// <summary>The camera's pose and projection now, for the camera's screen.</summary>
     public CameraView View => ViewFor(Screen.Width, Screen.Height);
-
-    int IRegistryEntry.RegistryIndex
-    {
-        get => _registryIndex;
-        set => _registryIndex = value;
-    }
 
     /// <summary>The camera's pose and projection now, for a screen of the given size.</summary>
     public CameraView ViewFor(int width, int height) =>
@@ -88,19 +80,4 @@ public sealed class Camera : Behaviour, IScreenRaySource, IRegistryEntry
 
     /// <summary>True when the camera draws objects of the layer.</summary>
     public bool DrawsLayer(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
-
-    /// <inheritdoc />
-    protected internal override void OnEnable()
-    {
-        _system = RenderSystem.Of(this);
-        _system?.Add(this);
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnDisable()
-    {
-        _system?.Remove(this);
-    }
-
-    internal void Attach(RenderSystem system) => _system = system;
 }

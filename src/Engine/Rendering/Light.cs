@@ -7,10 +7,8 @@ namespace Engine.Rendering;
 /// A directional light, shining along its object's forward. The first enabled light lights the lit shader;
 /// without one, surfaces get only the ambient colour of <see cref="RenderSettings"/>.
 /// </summary>
-public sealed class Light : Behaviour, IRegistryEntry
+public sealed class Light : RenderComponent
 {
-    [NonSerialized] private RenderSystem? _system;
-    [NonSerialized] private int _registryIndex = -1;
 
     /// <summary>The light's colour.</summary>
     public Color Color { get; set; } = new(1f, 0.97f, 0.92f);
@@ -20,26 +18,4 @@ public sealed class Light : Behaviour, IRegistryEntry
 
     /// <summary>The direction the light travels, in the world.</summary>
     public Vector3 Direction => Transform.Forward;
-
-    int IRegistryEntry.RegistryIndex
-    {
-        get => _registryIndex;
-        set => _registryIndex = value;
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnEnable()
-    {
-        _system = RenderSystem.Of(this);
-        _system?.Add(this);
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnDisable()
-    {
-        _system?.Remove(this);
-        _system = null;
-    }
-
-    internal void Attach(RenderSystem system) => _system = system;
 }

@@ -9,12 +9,10 @@ namespace Engine.Rendering;
 /// own copy, made on first use, so changing it changes only this renderer. Also the bounds source of a
 /// <see cref="MeshBoundsCollider"/> on the same object.
 /// </summary>
-public sealed class MeshRenderer : Behaviour, IBoundsSource, IRegistryEntry
+public sealed class MeshRenderer : RenderComponent, IBoundsSource
 {
     private Material? _material;
     [NonSerialized] private bool _ownsMaterial;
-    [NonSerialized] private RenderSystem? _system;
-    [NonSerialized] private int _registryIndex = -1;
 
     /// <summary>The mesh drawn; swap it at any time.</summary>
     public Mesh? Mesh { get; set; }
@@ -70,26 +68,4 @@ public sealed class MeshRenderer : Behaviour, IBoundsSource, IRegistryEntry
 
     /// <summary>The mesh's box carried into world space.</summary>
     public Bounds WorldBounds => LocalBounds.Transformed(Transform.LocalToWorldMatrix);
-
-    int IRegistryEntry.RegistryIndex
-    {
-        get => _registryIndex;
-        set => _registryIndex = value;
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnEnable()
-    {
-        _system = RenderSystem.Of(this);
-        _system?.Add(this);
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnDisable()
-    {
-        _system?.Remove(this);
-        _system = null;
-    }
-
-    internal void Attach(RenderSystem system) => _system = system;
 }

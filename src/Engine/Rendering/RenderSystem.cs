@@ -82,10 +82,7 @@ public sealed class RenderSystem : ILoopSystem
         var system = new RenderSystem(backend);
         world.Services.Set(system);
         world.Loop.Register(LoopPhase.Render, system);
-        foreach (var c in world.Scenes.FindObjectsOfType<Camera>()) if (c.IsActiveAndEnabled) system.Add(c);
-        foreach (var r in world.Scenes.FindObjectsOfType<MeshRenderer>()) if (r.IsActiveAndEnabled) system.Add(r);
-        foreach (var t in world.Scenes.FindObjectsOfType<TextMesh3D>()) if (t.IsActiveAndEnabled) system.Add(t);
-        foreach (var l in world.Scenes.FindObjectsOfType<Light>()) if (l.IsActiveAndEnabled) system.Add(l);
+        foreach (var c in world.Scenes.FindObjectsOfType<RenderComponent>()) if (c.IsActiveAndEnabled) system.Add(c);
         return system;
     }
 
@@ -155,37 +152,28 @@ public sealed class RenderSystem : ILoopSystem
         Backend.EndFrame();
     }
 
-    internal void Add(Camera camera)
+    internal void Add(RenderComponent component)
     {
-        camera.Attach(this);
-        _cameras.Add(camera);
+        component.Attach(this);
+        switch (component)
+        {
+            case Camera camera: _cameras.Add(camera); break;
+            case MeshRenderer renderer: _renderers.Add(renderer); break;
+            case TextMesh3D text: _texts.Add(text); break;
+            case Light light: _lights.Add(light); break;
+        }
     }
 
-    internal void Remove(Camera camera) => _cameras.Remove(camera);
-
-    internal void Add(MeshRenderer renderer)
+    internal void Remove(RenderComponent component)
     {
-        renderer.Attach(this);
-        _renderers.Add(renderer);
+        switch (component)
+        {
+            case Camera camera: _cameras.Remove(camera); break;
+            case MeshRenderer renderer: _renderers.Remove(renderer); break;
+            case TextMesh3D text: _texts.Remove(text); break;
+            case Light light: _lights.Remove(light); break;
+        }
     }
-
-    internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);
-
-    internal void Add(TextMesh3D text)
-    {
-        text.Attach(this);
-        _texts.Add(text);
-    }
-
-    internal void Remove(TextMesh3D text) => _texts.Remove(text);
-
-    internal void Add(Light light)
-    {
-        light.Attach(this);
-        _lights.Add(light);
-    }
-
-    internal void Remove(Light light) => _lights.Remove(light);
 
     private void SortCameras()
     {

@@ -9,10 +9,8 @@ namespace Engine.Rendering;
 /// position; <see cref="Size"/> is the height of a line in world units (before the object's scale). The font's
 /// real shapes are used when a window exists.
 /// </summary>
-public sealed class TextMesh3D : Behaviour, IRegistryEntry, Tweening.IColorTweenable
+public sealed class TextMesh3D : RenderComponent, Tweening.IColorTweenable
 {
-    [NonSerialized] private RenderSystem? _system;
-    [NonSerialized] private int _registryIndex = -1;
 
     /// <summary>The text; "\n" starts a new line.</summary>
     public string Text { get; set; } = string.Empty;
@@ -42,28 +40,6 @@ public sealed class TextMesh3D : Behaviour, IRegistryEntry, Tweening.IColorTween
         set => Color = value;
     }
 
-    int IRegistryEntry.RegistryIndex
-    {
-        get => _registryIndex;
-        set => _registryIndex = value;
-    }
-
     /// <summary>True when the text will be drawn: enabled, active and not empty.</summary>
     public bool WillDraw => IsActiveAndEnabled && !string.IsNullOrEmpty(Text) && Size > 0f;
-
-    /// <inheritdoc />
-    protected internal override void OnEnable()
-    {
-        _system = RenderSystem.Of(this);
-        _system?.Add(this);
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnDisable()
-    {
-        _system?.Remove(this);
-        _system = null;
-    }
-
-    internal void Attach(RenderSystem system) => _system = system;
 }
