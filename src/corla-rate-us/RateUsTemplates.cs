@@ -112,20 +112,7 @@ public static class RateUsTemplates
         panel.NoThanks = declineButton;
     }
 
-    private static Text Label(RectTransform rt, string value, float size, Color color, bool bold = false)
-    {
-        var text = rt.SceneObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.MaxFontSize = size;
-        text.MinFontSize = 32f;
-        text.BestFit = true;
-        text.Wrap = true;
-        text.Overflow = TextOverflow.Ellipsis;
-        text.Alignment = Alignment.MiddleCenter;
-        text.Bold = bold;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
+    // The prompt's texts wrap and stay a little larger than the shared minimum.
+    private static Text Label(RectTransform rt, string value, float size, Color color, bool bold = false) =>
+        UiBuild.Label(rt, value, size, color, bold, wrap: true, minSize: 32f);
 }

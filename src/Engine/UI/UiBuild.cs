@@ -29,6 +29,31 @@ public static class UiBuild
     /// <summary>A rectangle that fills its parent.</summary>
     public static RectTransform Fill(Transform parent, string name) => Rect(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
+    /// <summary>The smallest size a fitting label shrinks to unless told otherwise: still readable at 540 x 960.</summary>
+    public const float MIN_LABEL_SIZE = 28f;
+
+    /// <summary>
+    /// A label filling its rectangle that shrinks to fit, down to <paramref name="minSize"/>, and ends in an
+    /// ellipsis past that; it never catches touches.
+    /// </summary>
+    public static Text Label(RectTransform rt, string value, float size, Color color, bool bold = false, Alignment alignment = Alignment.MiddleCenter,
+        bool wrap = false, float minSize = MIN_LABEL_SIZE)
+    {
+        var text = rt.SceneObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.MaxFontSize = size;
+        text.MinFontSize = minSize;
+        text.BestFit = true;
+        text.Wrap = wrap;
+        text.Overflow = TextOverflow.Ellipsis;
+        text.Alignment = alignment;
+        text.Bold = bold;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+
     /// <summary>A plain coloured image; it catches touches only when asked to.</summary>
     public static Image Paint(RectTransform rt, Color color, bool catchesTouches = false)
     {

@@ -33,13 +33,13 @@ public static class GameScreens
 
     private static void BuildGamePanel(GamePanel panel, RectTransform content)
     {
-        var feedbackLayer = Stretched(content, "feedback");
+        var feedbackLayer = UiBuild.Fill(content, "feedback");
         var feedbackParent = Place(feedbackLayer, "feedback_parent", Half, Vector2.Zero, Vector2.Zero);
         var feedback = feedbackLayer.SceneObject.AddComponent<FeedbackView>();
         feedback.FeedbackParent = feedbackParent;
         panel.FeedbackView = feedback;
 
-        var idle = Stretched(content, "idle");
+        var idle = UiBuild.Fill(content, "idle");
         panel.FadeDummy = idle.SceneObject;
 
         var progress = BuildProgressBar(idle);
@@ -47,7 +47,7 @@ public static class GameScreens
         var play = BuildPlayButton(idle, panel);
         var hint = Place(idle, "hint", new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(880f, 90f));
         Paint(hint, Ink, HudSprites.Box);
-        Label(Stretched(hint, "caption"), "Tap PLAY to serve the next customer", 44f, Color.White, bold: true);
+        UiBuild.Label(UiBuild.Fill(hint, "caption"), "Tap PLAY to serve the next customer", 44f, Color.White, bold: true);
         panel.HideObjectsGameplay = new[] { progress.SceneObject, play.SceneObject, hint.SceneObject };
 
         BuildGameplayHint(content, panel);
@@ -60,7 +60,7 @@ public static class GameScreens
         var iconImage = Paint(icon, Color.White, HudSprites.Coin);
         iconImage.PreserveAspect = true;
         var caption = Place(banner, "caption", new Vector2(0f, 0.5f), new Vector2(505f, 0f), new Vector2(600f, 160f));
-        Label(caption, "New mechanic unlocked!", 56f, Color.White, bold: true);
+        UiBuild.Label(caption, "New mechanic unlocked!", 56f, Color.White, bold: true);
         panel.ReachedMechanicCanvasGroup = group;
         panel.ReachedMechanicIcon = iconImage;
         banner.SceneObject.SetActive(false);
@@ -73,9 +73,9 @@ public static class GameScreens
         Paint(strip, Ink, HudSprites.Box);
         var hint = strip.SceneObject.AddComponent<GameplayHint>();
         hint.Group = strip.SceneObject.AddComponent<CanvasGroup>();
-        var caption = Stretched(strip, "caption");
+        var caption = UiBuild.Fill(strip, "caption");
         caption.SizeDelta = new Vector2(-64f, 0f);
-        hint.Caption = Label(caption, GameplayHint.PAY_TEXT, 44f, Color.White, bold: true);
+        hint.Caption = UiBuild.Label(caption, GameplayHint.PAY_TEXT, 44f, Color.White, bold: true);
         hint.Panel = panel;
     }
 
@@ -83,7 +83,7 @@ public static class GameScreens
     {
         var root = Place(parent, "progress_bar", new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(980f, 170f));
         var bar = root.SceneObject.AddComponent<ProgressBar>();
-        var body = Stretched(root, "body");
+        var body = UiBuild.Fill(root, "body");
         bar.CompletedDummyForDisable = body.SceneObject;
 
         var track = Place(body, "track", Half, new Vector2(0f, -10f), new Vector2(700f, 100f));
@@ -94,10 +94,10 @@ public static class GameScreens
         bar.PrevLevel = LevelDisc(body, "prev_level", -410f, Gold);
         bar.NextLevel = LevelDisc(body, "next_level", 410f, new Color(0.85f, 0.87f, 0.9f));
         var title = Place(root, "level_title", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(500f, 60f));
-        bar.CurLevelParam = Label(title, "Level 1", 48f, Color.White, bold: true);
+        bar.CurLevelParam = UiBuild.Label(title, "Level 1", 48f, Color.White, bold: true);
 
         var completed = Place(root, "completed", Half, new Vector2(0f, -10f), new Vector2(700f, 100f));
-        Label(completed, "Level complete!", 60f, Gold, bold: true);
+        UiBuild.Label(completed, "Level complete!", 60f, Gold, bold: true);
         bar.CompletedText = completed.SceneObject;
         completed.SceneObject.SetActive(false);
         return root;
@@ -107,7 +107,7 @@ public static class GameScreens
     {
         var disc = Place(parent, name, Half, new Vector2(x, -10f), new Vector2(130f, 130f));
         Paint(disc, color, HudSprites.Disc);
-        return Label(Stretched(disc, "number"), "1", 60f, Ink with { A = 1f }, bold: true);
+        return UiBuild.Label(UiBuild.Fill(disc, "number"), "1", 60f, Ink with { A = 1f }, bold: true);
     }
 
     private static RectTransform BuildPlayButton(RectTransform parent, GamePanel panel)
@@ -117,7 +117,7 @@ public static class GameScreens
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.PressedScale = 0.92f;
-        Label(Stretched(rect, "caption"), "PLAY", 104f, Color.White, bold: true);
+        UiBuild.Label(UiBuild.Fill(rect, "caption"), "PLAY", 104f, Color.White, bold: true);
         panel.PlayButton = button;
         return rect;
     }
@@ -129,59 +129,24 @@ public static class GameScreens
         var icon = Place(pill, "coin_icon", new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(96f, 96f));
         Paint(icon, Color.White, HudSprites.Coin);
         var value = Place(pill, "coins_value", new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(270f, 100f));
-        panel.CoinsValue = Label(value, "0.00", 64f, Color.White, bold: true);
+        panel.CoinsValue = UiBuild.Label(value, "0.00", 64f, Color.White, bold: true);
         panel.TargetTag = icon;
 
-        var layer = Stretched(content, "flying_coins");
+        var layer = UiBuild.Fill(content, "flying_coins");
         var proto = Place(layer, "coin", Half, Vector2.Zero, new Vector2(90f, 90f));
         panel.CoinElement = Paint(proto, Color.White, HudSprites.Coin);
         proto.SceneObject.SetActive(false);
     }
 
-    private static RectTransform Stretched(Transform parent, string name)
-    {
-        var rt = (RectTransform)SceneObject.WithTransform<RectTransform>(name, parent).Transform;
-        rt.Stretch();
-        rt.Pivot = Half;
-        return rt;
-    }
-
     // A rectangle of a fixed size whose centre sits at the offset from its anchor.
-    private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var rt = (RectTransform)SceneObject.WithTransform<RectTransform>(name, parent).Transform;
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.Pivot = Half;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = offset;
-        return rt;
-    }
+    private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size) =>
+        UiBuild.Rect(parent, name, anchor, anchor, offset - size / 2f, offset + size / 2f);
 
     private static Image Paint(RectTransform rt, Color color, Sprite sprite, bool catchesTouches = false)
     {
-        var image = rt.SceneObject.AddComponent<Image>();
+        var image = UiBuild.Paint(rt, color, catchesTouches);
         image.Sprite = sprite;
         image.Type = sprite.HasBorder ? ImageType.Sliced : ImageType.Simple;
-        image.Color = color;
-        image.RaycastTarget = catchesTouches;
         return image;
-    }
-
-    private static Text Label(RectTransform rt, string value, float size, Color color, bool bold = false)
-    {
-        var text = rt.SceneObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.MaxFontSize = size;
-        text.MinFontSize = 28f;
-        text.BestFit = true;
-        text.Wrap = false;
-        text.Overflow = TextOverflow.Ellipsis;
-        text.Alignment = Alignment.MiddleCenter;
-        text.Bold = bold;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
     }
 }

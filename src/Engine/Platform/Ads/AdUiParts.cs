@@ -20,22 +20,8 @@ internal static class AdUiParts
 
     /// <summary>A label filling its rectangle that shrinks to fit down to a readable size.</summary>
     public static Text Label(RectTransform rt, string value, float fontSize, Color color, Alignment alignment = Alignment.MiddleCenter,
-        bool bold = false, bool wrap = false)
-    {
-        var text = rt.SceneObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.MaxFontSize = fontSize;
-        text.MinFontSize = AdStyle.MIN_FONT_SIZE;
-        text.BestFit = true;
-        text.Wrap = wrap;
-        text.Overflow = TextOverflow.Ellipsis;
-        text.Alignment = alignment;
-        text.Bold = bold;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
+        bool bold = false, bool wrap = false) =>
+        UiBuild.Label(rt, value, fontSize, color, bold, alignment, wrap, AdStyle.MIN_FONT_SIZE);
 
     /// <summary>A button with a coloured background and a centred caption.</summary>
     public static Button Button(RectTransform rt, Color color, string caption, float fontSize, Color captionColor, Action onClick, out Text label)

@@ -59,8 +59,8 @@ public static class ResultScreens
         Boxed(UiBuild.Paint(card, Card, catchesTouches: true));
 
         var top = new Vector2(0f, 1f);
-        Label(UiBuild.Rect(card, "title", top, Vector2.One, new Vector2(40f, -190f), new Vector2(-40f, -60f)), "Well done!", 84f, Ink, bold: true);
-        Label(UiBuild.Rect(card, "subtitle", top, Vector2.One, new Vector2(40f, -280f), new Vector2(-40f, -200f)), "Coins earned", 52f, Soft);
+        UiBuild.Label(UiBuild.Rect(card, "title", top, Vector2.One, new Vector2(40f, -190f), new Vector2(-40f, -60f)), "Well done!", 84f, Ink, bold: true);
+        UiBuild.Label(UiBuild.Rect(card, "subtitle", top, Vector2.One, new Vector2(40f, -280f), new Vector2(-40f, -200f)), "Coins earned", 52f, Soft);
 
         // Narrow enough that a coin and an amount of a few digits sit centred together.
         var amount = UiBuild.Centred(card, "earned", new Vector2(480f, 150f), new Vector2(0f, 170f));
@@ -68,28 +68,28 @@ public static class ResultScreens
         coin.Sprite = HudSprites.Coin;
         coin.PreserveAspect = true;
         panel.CoinsStartTag = coin.Transform;
-        panel.AddMoneyCount = Label(UiBuild.Rect(amount, "add_money_count", Vector2.Zero, Vector2.One, new Vector2(150f, 0f), Vector2.Zero),
+        panel.AddMoneyCount = UiBuild.Label(UiBuild.Rect(amount, "add_money_count", Vector2.Zero, Vector2.One, new Vector2(150f, 0f), Vector2.Zero),
             "0.00", 110f, Gold, bold: true, Alignment.MiddleLeft);
 
         var get = UiBuild.Centred(card, "get_button", new Vector2(BUTTON_WIDTH, BUTTON_HEIGHT), new Vector2(0f, -250f));
         ButtonOn(get, Collect);
-        Label(Inset(get, "caption"), "Collect", 64f, Color.White, bold: true);
+        UiBuild.Label(Inset(get, "caption"), "Collect", 64f, Color.White, bold: true);
         panel.GetButton = get.SceneObject;
 
         var offer = UiBuild.Centred(card, "multiplier_button", new Vector2(BUTTON_WIDTH + 60f, BUTTON_HEIGHT + 30f), new Vector2(0f, -150f));
         ButtonOn(offer, Watch);
-        panel.AddMoneyCountWithMultiplier = Label(UiBuild.Rect(offer, "add_money_count_with_multiplier", new Vector2(0f, 0.45f), Vector2.One,
+        panel.AddMoneyCountWithMultiplier = UiBuild.Label(UiBuild.Rect(offer, "add_money_count_with_multiplier", new Vector2(0f, 0.45f), Vector2.One,
             new Vector2(150f, 0f), new Vector2(-30f, -14f)), "0.00", 72f, Color.White, bold: true);
-        Label(UiBuild.Rect(offer, "watch", Vector2.Zero, new Vector2(1f, 0.45f), new Vector2(150f, 14f), new Vector2(-30f, 0f)),
+        UiBuild.Label(UiBuild.Rect(offer, "watch", Vector2.Zero, new Vector2(1f, 0.45f), new Vector2(150f, 14f), new Vector2(-30f, 0f)),
             "Watch a video", 42f, Color.White);
         var badge = UiBuild.Rect(offer, "multiplier_badge", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-30f, -80f), new Vector2(130f, 80f));
         UiBuild.Paint(badge, Badge).Sprite = HudSprites.Disc;
-        panel.MultiplierValue = Label(Inset(badge, "multiplier_value"), "x2", 64f, Color.White, bold: true);
+        panel.MultiplierValue = UiBuild.Label(Inset(badge, "multiplier_value"), "x2", 64f, Color.White, bold: true);
         panel.MultiplierButton = offer.SceneObject;
 
         var noThanks = UiBuild.Centred(card, "no_thanks_button", new Vector2(440f, 120f), new Vector2(0f, -390f));
         ButtonOn(noThanks, Decline);
-        Label(Inset(noThanks, "caption"), "No, thanks", 46f, Ink, bold: true);
+        UiBuild.Label(Inset(noThanks, "caption"), "No, thanks", 46f, Ink, bold: true);
         panel.NoThanksButton = noThanks.SceneObject.AddComponent<CanvasGroup>();
     }
 
@@ -110,21 +110,4 @@ public static class ResultScreens
 
     private static RectTransform Inset(Transform parent, string name) =>
         UiBuild.Rect(parent, name, Vector2.Zero, Vector2.One, new Vector2(16f, 0f), new Vector2(-16f, 0f));
-
-    private static Text Label(RectTransform rt, string value, float size, Color color, bool bold = false, Alignment alignment = Alignment.MiddleCenter)
-    {
-        var text = rt.SceneObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.MaxFontSize = size;
-        text.MinFontSize = 28f;
-        text.BestFit = true;
-        text.Wrap = false;
-        text.Overflow = TextOverflow.Ellipsis;
-        text.Alignment = alignment;
-        text.Bold = bold;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
 }
