@@ -2,7 +2,7 @@ using System.Numerics;
 using App.CommandLine;
 using App.Testing;
 using CharacterConstructor;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;

@@ -6,6 +6,7 @@ using Corla.Meta.Core.Modules;
 using Corla.Meta.Core.UI;
 using Engine.Animation;
 using Engine.Injection;
+using Engine.Logging;
 using Engine.Platform;
 using Engine.Runtime;
 using Engine.Scenes;

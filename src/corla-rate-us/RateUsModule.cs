@@ -1,6 +1,6 @@
 using Corla.Meta.Core.Modules;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Storage;
 
 namespace Modules.RateUs.Scripts;

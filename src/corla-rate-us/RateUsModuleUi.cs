@@ -3,7 +3,7 @@ using Corla.Ads;
 using Corla.Meta.Core.Modules;
 using Corla.Meta.Core.UI;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Modules.RateUs.Scripts;
 

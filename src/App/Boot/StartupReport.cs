@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Corla.Meta.Core.Loading;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using UserModel = Corla.Meta.Core.Model.User.User;
 

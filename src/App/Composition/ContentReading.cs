@@ -3,7 +3,7 @@ using Corla.BonusProgressGift;
 using Corla.Meta.Gifts.Content;
 using Engine;
 using Engine.Assets;
-using Engine.Platform;
+using Engine.Logging;
 using GameScene;
 using GiftArt;
 

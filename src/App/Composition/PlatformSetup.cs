@@ -1,4 +1,3 @@
-using Engine.Debugging;
 using Engine.Input;
 using Engine.Rendering;
 

@@ -1,5 +1,6 @@
 using App.CommandLine;
 using App.Composition;
+using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
 

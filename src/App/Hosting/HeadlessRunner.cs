@@ -1,7 +1,7 @@
 using App.Composition;
 using App.Scripting;
 using Engine.Input;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace App.Hosting;
 

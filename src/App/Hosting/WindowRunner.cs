@@ -3,7 +3,7 @@ using App.Composition;
 using App.Scripting;
 using Engine.Debugging;
 using Engine.Input;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Storage;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;

@@ -1,7 +1,7 @@
 using App.CommandLine;
 using Engine;
 using Engine.Input;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace App.Scripting;
 

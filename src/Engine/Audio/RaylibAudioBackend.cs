@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Engine.Platform;
+using Engine.Logging;
 using Raylib_cs;
 
 namespace Engine.Audio;

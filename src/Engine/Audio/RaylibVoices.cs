@@ -1,4 +1,4 @@
-using Engine.Platform;
+using Engine.Logging;
 using Raylib_cs;
 
 namespace Engine.Audio;

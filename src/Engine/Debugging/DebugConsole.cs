@@ -1,4 +1,5 @@
-using Engine.Platform;
+using Engine.Input;
+using Engine.Logging;
 using Engine.Runtime;
 using Engine.UI;
 

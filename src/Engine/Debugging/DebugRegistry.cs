@@ -1,5 +1,5 @@
 using System.ComponentModel;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Engine.Debugging;
 

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Engine.Debugging;
 

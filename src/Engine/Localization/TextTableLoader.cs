@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Engine.Localization;
 

@@ -75,7 +75,7 @@ public sealed class RenderSystem : ILoopSystem
     {
         if (world.Services.TryGet<RenderSystem>() is { } existing)
         {
-            Platform.Log.Error("RenderSystem.Install: this world already has a render system; the new backend is not used");
+            Logging.Log.Error("RenderSystem.Install: this world already has a render system; the new backend is not used");
             return existing;
         }
 

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Engine.Runtime;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Engine.Runtime;
 

@@ -1,4 +1,4 @@
-using Engine.Platform;
+using Engine.Logging;
 using Microsoft.Data.Sqlite;
 
 namespace Engine.Storage;

@@ -1,4 +1,4 @@
-using Engine.Platform;
+using Engine.Logging;
 using R3;
 
 namespace Engine.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.UI;

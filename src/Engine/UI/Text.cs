@@ -8,10 +8,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
-    [NonSerialized] private readonly TextLayout _draw = new();
-    [NonSerialized] private readonly TextLayout _measureWidth = new();
-    [NonSerialized] private readonly TextLayout _measureHeight = new();
-    [NonSerialized] private readonly TextLayout _probe = new();
+    [NonSerialized] private readonly TextBoxLayout _draw = new();
+    [NonSerialized] private readonly TextBoxLayout _measureWidth = new();
+    [NonSerialized] private readonly TextBoxLayout _measureHeight = new();
+    [NonSerialized] private readonly TextBoxLayout _probe = new();
     [NonSerialized] private UiSystem? _system;
     [NonSerialized] private FitKey _fitKey;
     [NonSerialized] private float _fitResult;
@@ -94,15 +94,15 @@ public sealed class Text : Graphic, ILayoutElement
         {
             var line = lines[i];
             if (line.Length == 0 && !line.Ellipsis) continue;
-            if (line.Ellipsis && ellipsisWidth == 0f) ellipsisWidth = Measurer.MeasureWidth(TextLayout.EllipsisText, size, Bold);
+            if (line.Ellipsis && ellipsisWidth == 0f) ellipsisWidth = Measurer.MeasureWidth(TextBoxLayout.EllipsisText, size, Bold);
             var fullWidth = line.Width + (line.Ellipsis ? ellipsisWidth : 0f);
             var x = screen.X + (box.X - fullWidth) * h * sx;
             var y = screen.Y + (top + i * lineHeight) * sy;
             if (line.Length > 0)
                 list.AddText(new RectF(x, y, line.Width * sx, lineHeight * sy), _value, line.Start, line.Length, size * sy, Bold, color);
             if (line.Ellipsis)
-                list.AddText(new RectF(x + line.Width * sx, y, ellipsisWidth * sx, lineHeight * sy), TextLayout.EllipsisText, 0,
-                    TextLayout.EllipsisText.Length, size * sy, Bold, color);
+                list.AddText(new RectF(x + line.Width * sx, y, ellipsisWidth * sx, lineHeight * sy), TextBoxLayout.EllipsisText, 0,
+                    TextBoxLayout.EllipsisText.Length, size * sy, Bold, color);
         }
     }
 

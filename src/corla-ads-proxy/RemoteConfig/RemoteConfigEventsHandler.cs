@@ -1,5 +1,5 @@
 using Corla.Ads.Analytics;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Platform.Services;
 using Engine.Scenes;
 

@@ -2,7 +2,7 @@ using Corla.Meta.Core.Commands;
 using Corla.Meta.Core.Loading;
 using Engine;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using R3;
 
 namespace Corla.RemoteConfig;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Corla.Ads.Analytics;
-using Engine.Platform;
-using Engine.Platform.Ads;
+using Engine.Ads;
+using Engine.Logging;
 
 namespace Corla.Ads;
 

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Engine.Ads;
 using Engine.Injection;
+using Engine.Logging;
 using Engine.Platform;
-using Engine.Platform.Ads;
 using Engine.Runtime;
 using Engine.Scenes;
 

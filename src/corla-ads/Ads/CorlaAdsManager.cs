@@ -1,5 +1,5 @@
-using Engine.Platform;
-using Engine.Platform.Ads;
+using Engine.Ads;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Corla.Ads;

@@ -1,5 +1,5 @@
 using Corla.Ads.UaEvents;
-using Engine.Platform.Ads;
+using Engine.Ads;
 
 namespace Corla.Ads;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Corla.Ads.Analytics;
 

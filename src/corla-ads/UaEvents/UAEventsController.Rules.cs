@@ -1,5 +1,5 @@
 using Corla.Ads.Analytics;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Corla.Ads.UaEvents;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Corla.Meta.Core.Persistence;
 using Engine.Injection;
+using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
 using R3;

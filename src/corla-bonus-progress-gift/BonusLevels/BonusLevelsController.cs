@@ -1,5 +1,5 @@
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using static Corla.BonusProgressGift.BonusProgressGiftConfigs;
 using static Corla.BonusProgressGift.GiftsToIcons;
 

@@ -1,6 +1,6 @@
 using Corla.Meta.Core.Persistence;
 using Corla.Meta.Gifts.Items;
-using Engine.Platform;
+using Engine.Logging;
 using Model.Item;
 using Newtonsoft.Json;
 

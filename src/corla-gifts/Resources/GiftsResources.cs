@@ -94,7 +94,7 @@ public class GiftsResources
         if (key is null) return null;
         if (_assetsProvider is null)
         {
-            Engine.Platform.Log.Error($"GiftsResources '{Name}' has no asset provider to load '{key}' with");
+            Engine.Logging.Log.Error($"GiftsResources '{Name}' has no asset provider to load '{key}' with");
             return null;
         }
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Assets;
 using Engine.Audio;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
 

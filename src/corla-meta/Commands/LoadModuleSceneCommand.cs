@@ -1,7 +1,7 @@
 using Corla.Meta.Core.Loading;
 using Engine;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Corla.Meta.Core.Commands;
 

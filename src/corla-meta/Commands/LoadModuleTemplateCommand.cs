@@ -2,7 +2,7 @@ using Corla.Meta.Core.Assets;
 using Corla.Meta.Core.Loading;
 using Engine.Assets;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Corla.Meta.Core.Commands;

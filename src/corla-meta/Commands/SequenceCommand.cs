@@ -1,5 +1,5 @@
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Corla.Meta.Core.Commands;
 

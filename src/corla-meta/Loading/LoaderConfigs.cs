@@ -3,7 +3,7 @@ using Corla.Meta.Core.Modules;
 using Engine;
 using Engine.Assets;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Corla.Meta.Core.Loading;

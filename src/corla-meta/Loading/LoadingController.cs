@@ -2,6 +2,7 @@ using System.Collections;
 using Corla.Meta.Core.Commands;
 using Corla.Meta.Core.Modules;
 using Engine.Injection;
+using Engine.Logging;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Runtime;

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Localization;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Corla.Meta.Core.Loading;
 

@@ -5,7 +5,7 @@ using Corla.Meta.Core.Persistence;
 using Corla.Meta.Core.Proxies;
 using Engine;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Storage;
 
 namespace Corla.Meta.Core.Loading;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine.Animation;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Runtime;
 using Engine.Scenes;
 

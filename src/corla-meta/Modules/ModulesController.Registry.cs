@@ -1,5 +1,5 @@
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using R3;
 
 namespace Corla.Meta.Core.Modules;

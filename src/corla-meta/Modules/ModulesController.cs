@@ -3,7 +3,7 @@ using Corla.Meta.Core.Loading;
 using Corla.Meta.Core.Model;
 using Engine;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using R3;
 

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Corla.Meta.Core.Assets;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Corla.Meta.Core.UI;
 

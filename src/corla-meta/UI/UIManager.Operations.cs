@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine.Assets;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
 

@@ -1,7 +1,7 @@
 using Corla.Meta.Core.Assets;
 using Engine.Assets;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Corla.Meta.Core.UI.Animation;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;

@@ -1,7 +1,7 @@
 using Corla.RemoteConfig;
 using Engine;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Random;
 using Newtonsoft.Json;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using B = CharacterConstructor.CharacterRig.Bone;
 

@@ -1,5 +1,5 @@
 using Engine.Animation;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 

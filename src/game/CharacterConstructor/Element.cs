@@ -1,4 +1,4 @@
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Random;
 using Engine.Rendering;
 

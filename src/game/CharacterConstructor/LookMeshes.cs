@@ -31,7 +31,7 @@ public sealed partial class LookMeshes
         var b = new MeshBuilder();
         var rig = new LookRig(gender);
         if (!Build(b, variant, rig) && variant != "None")
-            Engine.Platform.Log.Error($"Look part variant '{variant}' is unknown; it is drawn as nothing");
+            Engine.Logging.Log.Error($"Look part variant '{variant}' is unknown; it is drawn as nothing");
         mesh = b.Build(variant);
         _cache[(variant, gender)] = mesh;
         return mesh;

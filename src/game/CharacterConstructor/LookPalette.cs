@@ -19,7 +19,7 @@ public sealed class LookPalette
         if (_materials.TryGetValue(hex, out var m)) return m;
         if (!Color.TryParseHex(hex, out var color))
         {
-            Engine.Platform.Log.Error($"Look colour '{hex}' is not a #RRGGBB colour; shown in magenta");
+            Engine.Logging.Log.Error($"Look colour '{hex}' is not a #RRGGBB colour; shown in magenta");
             color = new Color(1f, 0f, 1f);
         }
 

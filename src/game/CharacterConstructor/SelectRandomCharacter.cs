@@ -16,7 +16,7 @@ public sealed class SelectRandomCharacter : Behaviour
         if (currentCharacter is { IsAlive: true } current) current.SceneObject.SetActive(false);
         if (characters.Count == 0)
         {
-            Engine.Platform.Log.Error($"SelectRandomCharacter '{Name}': the set of looks is empty");
+            Engine.Logging.Log.Error($"SelectRandomCharacter '{Name}': the set of looks is empty");
             currentCharacter = null;
             return null;
         }

@@ -1,5 +1,5 @@
 using Engine.Assets;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
 

@@ -1,4 +1,4 @@
-using Engine.Platform;
+using Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

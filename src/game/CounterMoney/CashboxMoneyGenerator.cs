@@ -1,7 +1,7 @@
 using System.Numerics;
 using Configs;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 
 /// <summary>

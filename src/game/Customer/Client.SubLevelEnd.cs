@@ -1,4 +1,4 @@
-using Engine.Platform;
+using Engine.Logging;
 
 /// <summary>What happens when a served customer reaches the end point.</summary>
 public partial class Client

@@ -1,7 +1,7 @@
 using System.Collections;
 using CharacterConstructor;
 using Engine.Animation;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tweening;
 

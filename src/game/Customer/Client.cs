@@ -10,7 +10,7 @@ using Corla.Meta.Gifts.Resources;
 using Engine.Animation;
 using Engine.Assets;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Tweening;

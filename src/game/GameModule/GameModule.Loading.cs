@@ -1,5 +1,5 @@
 using Corla.Meta.Core.Loading;
-using Engine.Platform;
+using Engine.Logging;
 using Shop;
 
 /// <summary>The game module keeps the loading screen up until the shop behind it is dressed.</summary>

@@ -1,4 +1,4 @@
-using Engine.Platform;
+using Engine.Logging;
 
 /// <summary>The skin a new player starts with.</summary>
 public partial class GameModule

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Storage;
 
 /// <summary>Coins a result showed but the player never collected, because the game closed on the results panel.</summary>

@@ -7,7 +7,7 @@ using Corla.Meta.Core.Proxies;
 using Corla.Meta.Gifts.Resources;
 using Corla.RemoteConfig;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using R3;
 
 /// <summary>

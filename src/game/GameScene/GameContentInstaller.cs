@@ -14,7 +14,7 @@ public sealed class GameContentInstaller : MonoInstaller
     {
         if (Setup is null)
         {
-            Engine.Platform.Log.Error($"{nameof(GameContentInstaller)} on '{Name}' has no content to bind");
+            Engine.Logging.Log.Error($"{nameof(GameContentInstaller)} on '{Name}' has no content to bind");
             return;
         }
 

@@ -1,4 +1,4 @@
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 
 /// <summary>The registry of what stands on the counter, and which of it is shown.</summary>

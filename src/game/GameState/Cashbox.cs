@@ -3,7 +3,7 @@ using Configs;
 using Configs.Phases;
 using Engine.Animation;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 using Enums;

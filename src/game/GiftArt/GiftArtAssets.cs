@@ -1,7 +1,7 @@
 using Corla.BonusProgressGift;
 using Corla.Meta.Gifts.Content;
 using Engine.Assets;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.UI;
 
 namespace GiftArt;

@@ -1,6 +1,6 @@
 using Corla.BonusProgressGift;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Installers;
 

@@ -1,6 +1,6 @@
 using Corla.Ads.UaEvents;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 
 /// <summary>Binds the user-acquisition events controller that lives on the installer's own scene object.</summary>
 public sealed class UaEventsInstaller : MonoInstaller

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Physics;
+using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
 

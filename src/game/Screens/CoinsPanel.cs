@@ -3,7 +3,7 @@ using System.Numerics;
 using Corla.Meta.Core.Model.User;
 using Corla.Meta.Core.UI;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;

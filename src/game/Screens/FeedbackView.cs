@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;

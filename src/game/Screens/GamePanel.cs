@@ -7,7 +7,7 @@ using Corla.Meta.Core.UI;
 using Corla.Meta.Gifts.Resources;
 using Engine.Assets;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;

@@ -6,7 +6,7 @@ using Corla.Meta.Core.Model.User;
 using Corla.Meta.Gifts.Resources;
 using Engine;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
 using R3;

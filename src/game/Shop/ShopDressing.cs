@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CharacterConstructor;
 using CharacterMovement;
+using Engine;
 using Engine.Assets;
 using Engine.Physics;
 using Engine.Rendering;

@@ -1,6 +1,6 @@
 using Engine.Animation;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Rendering;
 
 namespace Shop;

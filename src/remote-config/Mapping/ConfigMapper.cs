@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Corla.RemoteConfig;
 

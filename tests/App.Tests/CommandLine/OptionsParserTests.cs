@@ -1,5 +1,5 @@
 using App.CommandLine;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace App.Tests.CommandLine;
 

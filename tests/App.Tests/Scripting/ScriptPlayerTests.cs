@@ -5,7 +5,7 @@ using App.Scripting;
 using App.Showcase;
 using App.Testing;
 using Engine.Input;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Storage;
 using E = App.Tests.Scripting.FingerRecorder.Event;
 

@@ -1,6 +1,6 @@
 using App.CommandLine;
 using App.Testing;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace App.Tests.Startup;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Engine.Ads;
 using Engine.Input;
-using Engine.Platform.Ads;
 using Engine.UI;
 
 namespace Engine.Tests.Ads;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Platform.Ads;
+using Engine.Ads;
 using Engine.Scenes;
 using Engine.UI;
 

@@ -1,5 +1,6 @@
+using Engine.Ads;
+using Engine.Logging;
 using Engine.Platform;
-using Engine.Platform.Ads;
 
 namespace Engine.Tests.Ads;
 

@@ -1,4 +1,4 @@
-using Engine.Platform.Ads;
+using Engine.Ads;
 
 namespace Engine.Tests.Ads;
 
@@ -245,13 +245,13 @@ public class DesktopAdNetworkShowTests
         f.Network.RewardedVideoAdOpenedEvent += () => throw new InvalidOperationException("boom");
         var after = 0;
         f.Network.RewardedVideoAdOpenedEvent += () => after++;
-        using var log = Engine.Platform.Log.Capture();
+        using var log = Engine.Logging.Log.Capture();
 
         f.Network.ShowRewardedVideo();
         f.Step();
 
         Assert.Equal(1, after);
         Assert.Contains("RewardedVideoAdStarted", f.Events);
-        Assert.True(log.Contains("An ad event handler failed", Engine.Platform.LogLevel.Error));
+        Assert.True(log.Contains("An ad event handler failed", Engine.Logging.LogLevel.Error));
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.Tests.Animation;

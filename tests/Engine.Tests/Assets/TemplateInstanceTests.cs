@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.Tests.Assets;

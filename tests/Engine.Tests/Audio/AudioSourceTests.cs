@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Runtime;
 using Engine.Scenes;
 

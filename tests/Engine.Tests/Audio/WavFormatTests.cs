@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Engine.Audio;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Engine.Tests.Audio;
 

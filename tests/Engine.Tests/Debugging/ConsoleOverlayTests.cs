@@ -1,4 +1,5 @@
 using Engine.Debugging;
+using Engine.Input;
 using Engine.UI;
 
 namespace Engine.Tests.Debugging;

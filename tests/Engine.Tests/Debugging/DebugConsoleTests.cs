@@ -1,5 +1,6 @@
 using Engine.Debugging;
-using Engine.Platform;
+using Engine.Input;
+using Engine.Logging;
 using Engine.UI;
 
 namespace Engine.Tests.Debugging;

@@ -1,5 +1,5 @@
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.Tests.Injection;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Platform;
+using Engine.Logging;
 using static Engine.Tests.Input.InputRig;
 
 namespace Engine.Tests.Input;

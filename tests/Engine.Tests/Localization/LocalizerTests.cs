@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Engine.Localization;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Engine.Tests.Localization;
 

@@ -1,5 +1,5 @@
 using Engine.Localization;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Tests.Storage;
 
 namespace Engine.Tests.Localization;

@@ -183,7 +183,7 @@ public sealed class RaycastTests
     {
         var rig = new PhysicsRig();
         rig.Box("Near", new Vector3(0, 0, -5));
-        using var log = Engine.Platform.Log.Capture();
+        using var log = Engine.Logging.Log.Capture();
 
         Assert.Equal(0, rig.Physics.RaycastAll(Forward, null!, 10f, LayerMask.AllLayers));
         Assert.Equal(0, rig.Physics.RaycastAll(Forward, [], 10f, LayerMask.AllLayers));

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Engine.Logging;
 using Engine.Physics;
-using Engine.Platform;
 using Plane = Engine.Physics.Plane;
 
 namespace Engine.Tests.Physics;

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Platform;
 
 namespace Engine.Tests.Platform;

@@ -62,7 +62,7 @@ public class RoutineTests
 
         var stopped = world.Routines.Start(Counter(0));
         world.Routines.Start(Counter(1));
-        using var capture = Engine.Platform.Log.Capture();
+        using var capture = Engine.Logging.Log.Capture();
         var failing = world.Routines.Start(Failing());
         world.Step(Step);
         stopped.Stop();
@@ -71,7 +71,7 @@ public class RoutineTests
         Assert.Equal(2, counts[0]);
         Assert.Equal(5, counts[1]);
         Assert.True(failing.Faulted);
-        Assert.True(capture.Contains("boom", Engine.Platform.LogLevel.Error));
+        Assert.True(capture.Contains("boom", Engine.Logging.LogLevel.Error));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.Tests.Scenes;
@@ -115,7 +116,7 @@ public class LifecycleTests
         var log = new List<string>();
         scene.CreateObject("Bad").AddComponent<Throwing>();
         Add(scene.CreateObject("Good"), log, "g");
-        using var capture = Engine.Platform.Log.Capture();
+        using var capture = Engine.Logging.Log.Capture();
         world.Step(0.1f);
         Assert.Contains("g.Update", log);
         Assert.True(capture.Contains("Update of Throwing"));

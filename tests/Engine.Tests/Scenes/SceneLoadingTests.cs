@@ -58,7 +58,7 @@ public class SceneLoadingTests
     public void An_unknown_scene_is_an_error_not_a_crash()
     {
         var world = WorldWithScenes();
-        using var capture = Engine.Platform.Log.Capture();
+        using var capture = Engine.Logging.Log.Capture();
         Assert.Null(world.Scenes.LoadScene("Nowhere"));
         var op = world.Scenes.LoadSceneAsync("Nowhere");
         world.Step(0.1f);

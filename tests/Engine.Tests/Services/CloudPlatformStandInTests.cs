@@ -1,4 +1,5 @@
 using System.Net;
+using Engine.Logging;
 using Engine.Platform;
 using Engine.Platform.Services;
 using Engine.Storage;

@@ -1,5 +1,5 @@
 using System.Text;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Storage;
 
 namespace Engine.Tests.Storage;

@@ -217,7 +217,7 @@ public class EventRoutingTests
     public void A_throwing_click_handler_is_logged_and_the_others_still_run()
     {
         var (ui, _, button, clicks) = OneButton();
-        using var log = Engine.Platform.Log.Capture();
+        using var log = Engine.Logging.Log.Capture();
         button.Clicked += () => throw new InvalidOperationException("boom");
         button.Clicked += () => clicks.Add("after");
         ui.Tap(Pixel(540, 1500));

@@ -1,6 +1,6 @@
 using App.CommandLine;
 using App.Testing;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Storage;
 using GameDebug;
 using Newtonsoft.Json.Linq;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Platform;
+using Engine.Logging;
 using Enums;
 using GameState;
 using static FeedbackView.FeedbackType;

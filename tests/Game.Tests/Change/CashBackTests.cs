@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Platform;
+using Engine.Logging;
 using Enums;
 using Game.Tests.CashPaymentPhase;
 using static FeedbackView.FeedbackType;

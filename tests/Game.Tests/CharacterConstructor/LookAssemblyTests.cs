@@ -1,5 +1,5 @@
 using CharacterConstructor;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Rendering;
 
 namespace Game.Tests.CharacterConstructor;

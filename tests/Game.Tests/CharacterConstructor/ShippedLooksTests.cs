@@ -66,8 +66,8 @@ public class ShippedLooksTests
     [Fact]
     public void No_look_part_names_a_mesh_that_does_not_exist()
     {
-        using var log = Engine.Platform.Log.Capture();
+        using var log = Engine.Logging.Log.Capture();
         foreach (var recipe in LookRecipes.All) Builder.Build(recipe);
-        Assert.DoesNotContain(log.Lines, l => l.Level == Engine.Platform.LogLevel.Error);
+        Assert.DoesNotContain(log.Lines, l => l.Level == Engine.Logging.LogLevel.Error);
     }
 }

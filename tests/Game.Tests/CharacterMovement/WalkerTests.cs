@@ -2,7 +2,7 @@ using System.Numerics;
 using CharacterConstructor;
 using CharacterMovement;
 using Engine.Animation;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Path = global::CharacterMovement.Path;
 

@@ -1,7 +1,7 @@
 using Content;
 using Engine;
 using Engine.Assets;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;

@@ -1,5 +1,5 @@
 using Content;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Random;
 
 namespace Game.Tests.Content;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Configs;
-using Engine.Platform;
+using Engine.Logging;
 using GameConfig = global::Configs.Game;
 
 namespace Game.Tests.CounterMoney;

@@ -5,7 +5,7 @@ using Corla.BonusProgressGift;
 using Corla.Meta.Gifts;
 using Corla.Meta.Gifts.Items;
 using Engine.Animation;
-using Engine.Platform;
+using Engine.Logging;
 using Game.Tests.GameModule;
 
 namespace Game.Tests.Customer;

@@ -1,7 +1,7 @@
 using App.CommandLine;
 using App.Testing;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Storage;
 using GameState;
@@ -24,7 +24,7 @@ internal sealed partial class ShopSession : IDisposable
 
     public ShopSession(LevelsFolder? levels = null, MemoryKeyValueStore? store = null)
     {
-        Log = Engine.Platform.Log.Capture();
+        Log = Engine.Logging.Log.Capture();
         Store = store ?? new MemoryKeyValueStore();
         Host = new TestHost(new AppOptions { Splash = false, ContentDir = levels?.Path }, Store);
         Assert.True(

@@ -1,7 +1,7 @@
 using Corla.Ads.UaEvents;
 using Corla.BonusProgressGift;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Installers;
 

@@ -1,5 +1,5 @@
 using Configs;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Storage;
 
 namespace Game.Tests.GameModule;

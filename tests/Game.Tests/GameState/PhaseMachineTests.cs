@@ -1,6 +1,6 @@
 using System.Numerics;
 using Configs.Phases;
-using Engine.Platform;
+using Engine.Logging;
 using Enums;
 
 namespace Game.Tests.PhaseMachine;

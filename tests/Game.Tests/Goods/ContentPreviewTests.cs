@@ -2,7 +2,6 @@ using System.Numerics;
 using CharacterConstructor;
 using Engine;
 using Engine.Input;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Preview;

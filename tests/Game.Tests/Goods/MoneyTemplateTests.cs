@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using MoneyViews;

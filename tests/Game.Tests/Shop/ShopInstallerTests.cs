@@ -1,6 +1,6 @@
 using Engine.Animation;
+using Engine.Logging;
 using Engine.Physics;
-using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Shop;

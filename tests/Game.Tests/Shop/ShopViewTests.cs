@@ -1,5 +1,6 @@
 using System.Numerics;
 using Configs;
+using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Enums;

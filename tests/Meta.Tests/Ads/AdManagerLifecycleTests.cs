@@ -1,7 +1,8 @@
 using Corla.Ads;
+using Engine.Ads;
 using Engine.Injection;
+using Engine.Logging;
 using Engine.Platform;
-using Engine.Platform.Ads;
 
 namespace Meta.Tests.Ads;
 

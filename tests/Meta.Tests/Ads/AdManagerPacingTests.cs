@@ -1,6 +1,6 @@
 using Corla.Ads;
 using Corla.Ads.Analytics;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Meta.Tests.Ads;
 

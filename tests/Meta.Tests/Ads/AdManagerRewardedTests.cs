@@ -1,6 +1,6 @@
 using Corla.Ads;
-using Engine.Platform;
-using Engine.Platform.Ads;
+using Engine.Ads;
+using Engine.Logging;
 
 namespace Meta.Tests.Ads;
 

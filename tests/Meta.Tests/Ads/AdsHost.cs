@@ -1,8 +1,8 @@
 using Corla.Ads;
 using Corla.Ads.Analytics;
 using Engine;
+using Engine.Ads;
 using Engine.Platform;
-using Engine.Platform.Ads;
 using Meta.Tests.Analytics;
 
 namespace Meta.Tests.Ads;

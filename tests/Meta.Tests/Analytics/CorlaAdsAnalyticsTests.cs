@@ -1,5 +1,5 @@
 using Corla.Ads.Analytics;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Meta.Tests.Analytics;

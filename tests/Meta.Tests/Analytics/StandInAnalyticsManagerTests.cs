@@ -1,6 +1,6 @@
 using Corla.Ads.Analytics;
 using Engine;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Platform.Services;
 
 namespace Meta.Tests.Analytics;

@@ -1,7 +1,7 @@
 using Corla.Meta.Core.Assets;
 using Corla.Meta.Core.Commands;
 using Engine.Audio;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;

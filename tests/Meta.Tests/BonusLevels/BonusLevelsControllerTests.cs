@@ -1,5 +1,5 @@
 using Corla.BonusProgressGift;
-using Engine.Platform;
+using Engine.Logging;
 using static Meta.Tests.BonusLevels.BonusLevelsFixture;
 
 namespace Meta.Tests.BonusLevels;

@@ -1,5 +1,5 @@
 using Corla.Meta.Core.Commands;
-using Engine.Platform;
+using Engine.Logging;
 using Meta.Tests.Loading;
 
 namespace Meta.Tests.Commands;

@@ -3,7 +3,7 @@ using Corla.Meta.Core.Loading;
 using Corla.Meta.Core.Modules;
 using Engine.Animation;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Meta.Tests.Loading;
 using Meta.Tests.Modules;
 using Mode = Corla.Meta.Core.Loading.LoadingModuleConfig.Mode;

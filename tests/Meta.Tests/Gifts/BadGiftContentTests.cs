@@ -1,5 +1,5 @@
 using Corla.Meta.Gifts.Content;
-using Engine.Platform;
+using Engine.Logging;
 using Newtonsoft.Json.Linq;
 using static Corla.Meta.Gifts.Content.GiftsContentFiles;
 using static Meta.Tests.Gifts.ShippedGifts;

@@ -1,6 +1,6 @@
 using Corla.Meta.Gifts;
 using Corla.Meta.Gifts.Items;
-using Engine.Platform;
+using Engine.Logging;
 using Model.Item.Currency;
 
 namespace Meta.Tests.Gifts;

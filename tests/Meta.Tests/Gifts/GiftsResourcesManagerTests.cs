@@ -2,7 +2,7 @@ using Corla.Meta.Core.Assets;
 using Corla.Meta.Gifts;
 using Corla.Meta.Gifts.Resources;
 using Engine;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using static Meta.Tests.Gifts.GiftsFixture;
 

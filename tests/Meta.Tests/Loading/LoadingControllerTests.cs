@@ -1,6 +1,6 @@
 using System.Globalization;
 using Corla.Meta.Core.Loading;
-using Engine.Platform;
+using Engine.Logging;
 using Meta.Tests.Modules;
 using Mode = Corla.Meta.Core.Loading.LoadingModuleConfig.Mode;
 

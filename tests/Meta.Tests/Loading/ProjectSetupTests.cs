@@ -9,7 +9,7 @@ using Corla.Meta.Core.Proxies;
 using Engine;
 using Engine.Assets;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Storage;
 using Meta.Tests.Modules;
 

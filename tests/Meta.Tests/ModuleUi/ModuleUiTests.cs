@@ -1,7 +1,7 @@
 using Corla.Meta.Core.Modules;
 using Corla.Meta.Core.UI;
 using Corla.Meta.Core.UI.Templates;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Meta.Tests.UI;
 using Mode = Corla.Meta.Core.Loading.LoadingModuleConfig.Mode;

@@ -2,7 +2,7 @@ using Corla.Meta.Core.Loading;
 using Corla.Meta.Core.Model;
 using Corla.Meta.Core.Model.User;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Meta.Tests.Loading;
 using Mode = Corla.Meta.Core.Loading.LoadingModuleConfig.Mode;
 

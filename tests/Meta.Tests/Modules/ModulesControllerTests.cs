@@ -1,6 +1,6 @@
 using Corla.Meta.Core.Loading;
 using Corla.Meta.Core.Modules;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Meta.Tests.Loading;
 using Mode = Corla.Meta.Core.Loading.LoadingModuleConfig.Mode;

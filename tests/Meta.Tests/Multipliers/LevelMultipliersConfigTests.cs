@@ -1,5 +1,5 @@
 using Corla.Meta.ResultScreen;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Random;
 using Item = Corla.Meta.ResultScreen.LevelMultipliersConfig.LevelMultipliersItem;
 

@@ -1,6 +1,6 @@
 using Corla.Ads;
 using Corla.Meta.Core.UI;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.UI;
 using Modules.RateUs.Scripts;
 

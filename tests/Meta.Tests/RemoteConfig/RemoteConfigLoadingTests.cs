@@ -1,5 +1,5 @@
 using Corla.RemoteConfig;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Platform.Services;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

@@ -1,7 +1,7 @@
 using Corla.Meta.Core.Model;
 using Corla.Meta.Core.Model.User;
 using Corla.Meta.Core.Persistence;
-using Engine.Platform;
+using Engine.Logging;
 using R3;
 
 namespace Meta.Tests.Storage;

@@ -1,6 +1,6 @@
 using Corla.Meta.Core.Model.User;
 using Corla.Meta.Core.Persistence;
-using Engine.Platform;
+using Engine.Logging;
 using Meta.Tests.Model;
 using Model.Item;
 

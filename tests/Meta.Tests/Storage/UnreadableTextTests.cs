@@ -1,5 +1,5 @@
 using Corla.Meta.Core.Model.User;
-using Engine.Platform;
+using Engine.Logging;
 using R3;
 
 namespace Meta.Tests.Storage;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corla.Meta.Core.UI;
 using Corla.Meta.Core.UI.Animation;
 using Engine.Animation;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
 

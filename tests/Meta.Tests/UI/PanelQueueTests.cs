@@ -1,5 +1,5 @@
 using Corla.Meta.Core.UI;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Meta.Tests.UI;

@@ -1,6 +1,6 @@
 using Corla.Ads.Analytics;
 using Corla.Ads.UaEvents;
-using Engine.Platform;
+using Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

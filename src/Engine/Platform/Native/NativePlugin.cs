@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
+using Engine.Logging;
 
 namespace Engine.Platform.Native;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.Platform.Native;

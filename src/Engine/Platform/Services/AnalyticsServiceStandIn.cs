@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Runtime;
 
 namespace Engine.Platform.Services;

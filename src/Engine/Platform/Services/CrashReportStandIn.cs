@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Logging;
 using Engine.Runtime;
 
 namespace Engine.Platform.Services;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Engine.Physics;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Engine.Rendering;
 

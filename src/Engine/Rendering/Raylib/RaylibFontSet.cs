@@ -18,7 +18,7 @@ internal sealed class RaylibFontSet : IDisposable
     public RaylibFontSet(string? directory)
     {
         _directory = directory;
-        if (directory is null) Engine.Platform.Log.Error($"Font files ({FontFiles.Regular}) not found under content/fonts; text uses raylib's built-in font");
+        if (directory is null) Engine.Logging.Log.Error($"Font files ({FontFiles.Regular}) not found under content/fonts; text uses raylib's built-in font");
     }
 
     /// <summary>The face to draw text of a pixel size with.</summary>
@@ -55,7 +55,7 @@ internal sealed class RaylibFontSet : IDisposable
         var font = Rl.LoadFontEx(path, size, _codepoints, _codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
-            if (!_warned) Engine.Platform.Log.Error($"Font '{path}' could not be loaded; text uses raylib's built-in font");
+            if (!_warned) Engine.Logging.Log.Error($"Font '{path}' could not be loaded; text uses raylib's built-in font");
             _warned = true;
             return null;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Logging;
 using Engine.Platform;
 using RC = Raylib_cs;
 using Rl = Raylib_cs.Raylib;

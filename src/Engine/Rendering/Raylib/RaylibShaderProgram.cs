@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Platform;
+using Engine.Logging;
 using RC = Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 

@@ -1,4 +1,4 @@
-using Engine.Platform;
+using Engine.Logging;
 using RC = Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 

@@ -1,6 +1,6 @@
 using Corla.Meta.Core.UI;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 
 namespace Corla.Meta.Core.Modules;
 

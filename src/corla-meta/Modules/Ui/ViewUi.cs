@@ -22,7 +22,7 @@ public class ViewUi<TView, TModule> : DependedUi<TView, ModuleViewBase>
         var module = View.Module ?? Container?.TryResolve<Module>() as TModule;
         if (module is null)
         {
-            Engine.Platform.Log.Error($"{TypeName} on '{Name}': its view has no module of type {typeof(TModule).Name}; the UI does not follow it");
+            Engine.Logging.Log.Error($"{TypeName} on '{Name}': its view has no module of type {typeof(TModule).Name}; the UI does not follow it");
             return;
         }
 

@@ -1,5 +1,5 @@
 using Engine.Animation;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Corla.Meta.Core.UI.Animation;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Logging;
 using Engine.Physics;
-using Engine.Platform;
 using Engine.Tweening;
 using Enums;
 

@@ -1,5 +1,5 @@
 using Engine.Input;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Enums;
 using Extentions;

@@ -8,7 +8,7 @@ using Corla.Meta.Gifts.Resources;
 using Corla.Meta.ResultScreen;
 using Engine;
 using Engine.Injection;
-using Engine.Platform;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Tweening;

@@ -1,4 +1,6 @@
-namespace Engine.Platform.Ads;
+using Engine.Logging;
+
+namespace Engine.Ads;
 
 /// <summary>The network's events and their delivery from the loop.</summary>
 public sealed partial class DesktopAdNetwork

@@ -1,4 +1,4 @@
-namespace Engine.Platform.Ads;
+namespace Engine.Ads;
 
 /// <summary>The settings of the desktop ad network; the command line fills them. Times are seconds of real time.</summary>
 public sealed record DesktopAdNetworkOptions

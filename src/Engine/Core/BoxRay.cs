@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics;
+namespace Engine;
 
 /// <summary>Ray against boxes: the slab test shared by bounds and the box-shaped colliders.</summary>
 internal static class BoxRay

@@ -1,4 +1,4 @@
-namespace Engine.Platform.Ads;
+namespace Engine.Ads;
 
 /// <summary>An ad network's error: a numeric code and a readable description.</summary>
 public sealed record AdError(int Code, string Description)

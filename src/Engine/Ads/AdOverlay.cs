@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 
-namespace Engine.Platform.Ads;
+namespace Engine.Ads;
 
 /// <summary>
 /// The full-window test advertisement: a shade that keeps touches from the game, a "TEST ADVERTISEMENT" badge, a

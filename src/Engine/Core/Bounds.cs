@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics;
+namespace Engine;
 
 /// <summary>
 /// An axis-aligned box given by its centre and extents (half the size). A mutable value: <see cref="Encapsulate(Vector3)"/>

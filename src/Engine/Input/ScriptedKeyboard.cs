@@ -1,4 +1,4 @@
-namespace Engine.Debugging;
+namespace Engine.Input;
 
 /// <summary>
 /// A keyboard driven by code, for tests and headless runs. Presses and text given between two polls are reported by

@@ -1,4 +1,4 @@
-namespace Engine.Platform.Ads;
+namespace Engine.Ads;
 
 /// <summary>
 /// The operations and events of an ad-mediation SDK as the game uses them. Events are raised on the main loop,

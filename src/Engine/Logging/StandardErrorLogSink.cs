@@ -1,4 +1,4 @@
-namespace Engine.Platform;
+namespace Engine.Logging;
 
 /// <summary>Writes log lines to standard error with their level.</summary>
 public sealed class StandardErrorLogSink : ILogSink

@@ -1,4 +1,4 @@
-namespace Engine.Debugging;
+namespace Engine.Input;
 
 /// <summary>The keys the debug console reacts to.</summary>
 public enum Key

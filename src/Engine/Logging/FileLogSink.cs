@@ -1,4 +1,4 @@
-namespace Engine.Platform;
+namespace Engine.Logging;
 
 /// <summary>Appends log lines with a time stamp to a file; each line is flushed so a crash keeps it.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable

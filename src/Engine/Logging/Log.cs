@@ -1,4 +1,4 @@
-namespace Engine.Platform;
+namespace Engine.Logging;
 
 /// <summary>
 /// The platform log: information, warnings and errors, sent to the registered sinks (standard error and the

@@ -1,4 +1,4 @@
-namespace Engine.Platform.Ads;
+namespace Engine.Ads;
 
 /// <summary>The kinds of advertisement an ad network serves.</summary>
 public enum AdUnit

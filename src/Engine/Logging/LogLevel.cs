@@ -1,4 +1,4 @@
-namespace Engine.Platform;
+namespace Engine.Logging;
 
 /// <summary>The three levels of the log.</summary>
 public enum LogLevel

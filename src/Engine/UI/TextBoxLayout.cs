@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// the box is cut between characters), then lines beyond the box dropped and "..." fitted in as the overflow mode
 /// asks. Lines are slices of the string, kept in a reused list; the result is cached until an input changes.
 /// </summary>
-internal sealed class TextLayout
+internal sealed class TextBoxLayout
 {
     /// <summary>What an ellipsis draws.</summary>
     public const string EllipsisText = "...";

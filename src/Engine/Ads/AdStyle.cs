@@ -1,4 +1,4 @@
-namespace Engine.Platform.Ads;
+namespace Engine.Ads;
 
 /// <summary>
 /// Sizes (canvas units of the 1080 x 1920 reference) and colours of the test advertisements. They sit above every

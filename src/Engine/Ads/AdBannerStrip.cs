@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 
-namespace Engine.Platform.Ads;
+namespace Engine.Ads;
 
 /// <summary>The test banner: a strip along the bottom of the safe area that can be tapped as the banner.</summary>
 public sealed class AdBannerStrip

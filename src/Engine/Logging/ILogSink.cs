@@ -1,4 +1,4 @@
-namespace Engine.Platform;
+namespace Engine.Logging;
 
 /// <summary>Receives every line written to the log at or above its level.</summary>
 public interface ILogSink

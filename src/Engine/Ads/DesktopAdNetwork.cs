@@ -1,8 +1,10 @@
+using Engine.Logging;
+using Engine.Platform;
 using Engine.Random;
 using Engine.Runtime;
 using Engine.UI;
 
-namespace Engine.Platform.Ads;
+namespace Engine.Ads;
 
 /// <summary>
 /// The ad network of the desktop: an in-process stand-in for the mediation SDK. Interstitials and rewarded videos

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 
-namespace Engine.Platform.Ads;
+namespace Engine.Ads;
 
 /// <summary>Small builders for the test advertisements' rectangles, labels and buttons.</summary>
 internal static class AdUiParts

@@ -1,4 +1,4 @@
-namespace Engine.Debugging;
+namespace Engine.Input;
 
 /// <summary>
 /// A keyboard read once per frame: <see cref="Poll"/> takes this frame's presses and typed characters, and until the

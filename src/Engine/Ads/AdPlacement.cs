@@ -1,4 +1,4 @@
-namespace Engine.Platform.Ads;
+namespace Engine.Ads;
 
 /// <summary>The placement a rewarded video was shown at and the reward it grants.</summary>
 public sealed record AdPlacement(string PlacementName, string RewardName, int RewardAmount)

@@ -1,4 +1,4 @@
-namespace Engine.Platform;
+namespace Engine.Logging;
 
 /// <summary>The lines written to the log by one flow while the capture is open.</summary>
 public sealed class LogCapture : IDisposable

@@ -1,7 +1,7 @@
 using System.Text;
 using Raylib_cs;
 
-namespace Engine.Debugging;
+namespace Engine.Input;
 
 /// <summary>
 /// The window's keyboard through Raylib. Create it only after the window is open: every poll calls Raylib, which
