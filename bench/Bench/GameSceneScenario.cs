@@ -2,11 +2,13 @@ using System.Numerics;
 using App.CommandLine;
 using App.Testing;
 using CharacterConstructor;
+using Customer;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using GameState;
+using Screens;
 
 namespace Bench;
 

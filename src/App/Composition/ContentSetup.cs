@@ -6,6 +6,8 @@ using Engine.Assets;
 using Engine.Rendering;
 using GiftArt;
 using Preview;
+using Screens;
+using Screens.Results;
 
 namespace App.Composition;
 

@@ -2,6 +2,8 @@ using CharacterConstructor;
 using Engine.Animation;
 using Engine.Random;
 
+namespace CharacterMovement;
+
 /// <summary>
 /// The operations that walk a look and play its reactions, on any look's animation controller. Each reaction
 /// draws from the shared generator of the world the animator runs in (or the one given).

@@ -3,6 +3,8 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 
+namespace CharacterMovement;
+
 /// <summary>
 /// Tilts its object with the device's rotation and eases it back toward facing straight ahead. The desktop has
 /// no gyroscope, so the pointer's movement (finger 0, the mouse) stands in for it, as in the editor.

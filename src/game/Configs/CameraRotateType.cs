@@ -1,4 +1,4 @@
-namespace Enums;
+namespace Configs;
 
 /// <summary>The camera tilts a phase can ask for; there is no value 0.</summary>
 public enum CameraRotateType

@@ -3,6 +3,8 @@ using Engine.Physics;
 using Engine.Scenes;
 using Engine.Tweening;
 
+namespace CounterMoney;
+
 /// <summary>
 /// The customer's pack: a last-in-first-out stack of money with its running sum. The cash payment phase fills it
 /// with the customer's bills and flies it to the player; the change phase puts the change into it.

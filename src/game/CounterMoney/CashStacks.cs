@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Scenes;
 
+namespace CounterMoney;
+
 /// <summary>
 /// A row of bill piles, one pile per nominal and at most <see cref="StackMaxHeight"/> bills high, laid out side by
 /// side under this object. The counting phase keeps the customer's bills in one row and the counted bills in another.

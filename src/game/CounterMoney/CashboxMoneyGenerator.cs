@@ -4,6 +4,8 @@ using Engine.Injection;
 using Engine.Logging;
 using Engine.Scenes;
 
+namespace CounterMoney;
+
 /// <summary>
 /// The till: one compartment per nominal. It is filled when play starts for a customer, hands pieces out and takes
 /// them back during the payment phases, and is emptied when the level ends. An endless till holds one piece per

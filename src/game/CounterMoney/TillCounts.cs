@@ -1,5 +1,7 @@
 using Configs;
 
+namespace CounterMoney;
+
 /// <summary>How many pieces of each nominal a finite till should hold when play starts for a customer.</summary>
 internal static class TillCounts
 {

@@ -1,5 +1,7 @@
 using Engine.Logging;
 
+namespace Customer;
+
 /// <summary>What happens when a served customer reaches the end point.</summary>
 public partial class Client
 {

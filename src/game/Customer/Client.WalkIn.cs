@@ -1,9 +1,12 @@
 using System.Collections;
 using CharacterConstructor;
+using CharacterMovement;
 using Engine.Animation;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tweening;
+
+namespace Customer;
 
 /// <summary>Dressing a customer with his drawn look and goods and walking him to the counter.</summary>
 public partial class Client

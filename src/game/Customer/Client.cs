@@ -1,5 +1,6 @@
 using System.Numerics;
 using CharacterConstructor;
+using CharacterMovement;
 using Configs;
 using Corla.Ads.Analytics;
 using Corla.BonusProgressGift;
@@ -14,7 +15,10 @@ using Engine.Logging;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Tweening;
+using GameState;
 using R3;
+
+namespace Customer;
 
 /// <summary>
 /// The customer. One component serves the whole game: for each customer of a level it is dressed anew with a

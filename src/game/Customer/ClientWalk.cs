@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.Tweening;
 
+namespace Customer;
+
 /// <summary>
 /// The customer's walk timelines: in to the counter and out to the end point, each as two sequences that run
 /// side by side. Durations are in seconds of game time; the moves use the default easing.

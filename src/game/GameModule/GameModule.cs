@@ -6,8 +6,10 @@ using Corla.Meta.Core.Modules;
 using Corla.Meta.Core.Proxies;
 using Corla.Meta.Gifts.Resources;
 using Corla.RemoteConfig;
+using Customer;
 using Engine.Injection;
 using Engine.Logging;
+using GameState;
 using R3;
 
 /// <summary>

@@ -2,6 +2,8 @@ using Configs;
 using Corla.BonusProgressGift;
 using Corla.Meta.Gifts.Resources;
 using Engine.Injection;
+using Screens;
+using Screens.Results;
 
 namespace GameScene;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Configs;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tweening;
-using Enums;
+
+namespace GameState;
 
 /// <summary>The camera's tilts between looking at the customer (up) and at the counter (down).</summary>
 public partial class Cashbox

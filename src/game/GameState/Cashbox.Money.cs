@@ -1,6 +1,8 @@
 using System.Numerics;
 using Configs;
 
+namespace GameState;
+
 /// <summary>The till's operations, forwarded to its money generator.</summary>
 public partial class Cashbox
 {

@@ -1,6 +1,8 @@
 using Engine.Logging;
 using Engine.Scenes;
 
+namespace GameState;
+
 /// <summary>The registry of what stands on the counter, and which of it is shown.</summary>
 public partial class Cashbox
 {

@@ -1,6 +1,8 @@
 using Engine.Rendering;
 using Engine.Scenes;
 
+namespace GameState;
+
 /// <summary>The counter's anchor points and its price display.</summary>
 public partial class Cashbox
 {

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Configs;
 using Configs.Phases;
+using CounterMoney;
+using Customer;
 using Engine.Animation;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
-using Enums;
+
+namespace GameState;
 
 /// <summary>
 /// The checkout counter: runs the phases of the customer standing at it, one state object per phase, and owns

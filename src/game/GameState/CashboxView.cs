@@ -1,6 +1,8 @@
 using Engine.Rendering;
 using Engine.Scenes;
 
+namespace GameState;
+
 /// <summary>The till's display: a price with the currency sign and a label.</summary>
 public sealed class CashboxView : Behaviour
 {

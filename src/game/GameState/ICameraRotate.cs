@@ -1,4 +1,6 @@
-using Enums;
+using Configs;
+
+namespace GameState;
 
 /// <summary>A phase state that tilts the counter camera, by forwarding to the counter.</summary>
 public interface ICameraRotate

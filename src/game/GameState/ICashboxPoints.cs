@@ -1,5 +1,7 @@
 using Engine.Scenes;
 
+namespace GameState;
+
 /// <summary>The counter's anchor points, as the phase states take them.</summary>
 public interface ICashboxPoints
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Configs;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;

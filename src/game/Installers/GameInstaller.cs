@@ -1,6 +1,7 @@
 using Corla.BonusProgressGift;
 using Engine.Injection;
 using Engine.Logging;
+using Screens;
 
 namespace Installers;
 
@@ -10,9 +11,6 @@ namespace Installers;
 /// </summary>
 public sealed class GameInstaller : MonoInstaller
 {
-    /// <summary>The identifier of the game's own bonus-levels controller.</summary>
-    public const string BONUS_PROGRESSION_ID = "BonusProgression";
-
     private BonusProgressGiftConfigs? m_bonusLevelConfig;
     private GiftsToIcons? m_giftsToIcons;
 
@@ -39,7 +37,7 @@ public sealed class GameInstaller : MonoInstaller
         if (m_bonusLevelConfig is null || m_giftsToIcons is null)
         {
             var missing = m_bonusLevelConfig is null ? nameof(BonusLevelConfig) : nameof(GiftsToIcons);
-            Log.Error($"GameInstaller on '{Name}': {missing} is not set; the \"{BONUS_PROGRESSION_ID}\" controller has no bonus levels");
+            Log.Error($"GameInstaller on '{Name}': {missing} is not set; the \"{BonusLevelsContent.BONUS_PROGRESSION_ID}\" controller has no bonus levels");
         }
 
         // The controller is built from a child container holding the game's own lists, so the container's
@@ -48,6 +46,6 @@ public sealed class GameInstaller : MonoInstaller
         own.Bind<BonusProgressGiftConfigs>().FromInstance(m_bonusLevelConfig ?? new BonusProgressGiftConfigs());
         own.Bind<GiftsToIcons>().FromInstance(m_giftsToIcons ?? new GiftsToIcons());
         var controller = own.Instantiate<BonusLevelsController>();
-        Container.Bind<BonusLevelsController>().WithId(BONUS_PROGRESSION_ID).FromInstance(controller);
+        Container.Bind<BonusLevelsController>().WithId(BonusLevelsContent.BONUS_PROGRESSION_ID).FromInstance(controller);
     }
 }

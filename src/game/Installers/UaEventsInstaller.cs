@@ -2,6 +2,8 @@ using Corla.Ads.UaEvents;
 using Engine.Injection;
 using Engine.Logging;
 
+namespace Installers;
+
 /// <summary>Binds the user-acquisition events controller that lives on the installer's own scene object.</summary>
 public sealed class UaEventsInstaller : MonoInstaller
 {

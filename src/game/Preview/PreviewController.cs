@@ -1,4 +1,5 @@
 using CharacterConstructor;
+using CharacterMovement;
 using Engine.Input;
 using Engine.Scenes;
 

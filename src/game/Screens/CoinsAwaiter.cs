@@ -1,5 +1,7 @@
 using Engine.Scenes;
 
+namespace Screens;
+
 /// <summary>
 /// Announces a rise of the balance about to be made, so the coin counter flies coins for it: fired before the
 /// balance changes, with where the coins start and what to call when they have all arrived.

@@ -9,6 +9,8 @@ using Engine.Tweening;
 using Engine.UI;
 using R3;
 
+namespace Screens;
+
 /// <summary>
 /// The coin counter: shows the balance, and when a rise was announced with a <see cref="CoinsAwaiter"/> flies up
 /// to ten coins from the announced place into the counter, the shown figure growing as each one lands.

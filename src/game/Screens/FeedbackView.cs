@@ -7,6 +7,8 @@ using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
 
+namespace Screens;
+
 /// <summary>
 /// Shows a short particle burst over a 3D object when the player does something right or wrong at the counter.
 /// The cash phases fire <see cref="FeedbackData"/> on the signal bus; the game panel's view listens.

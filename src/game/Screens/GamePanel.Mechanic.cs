@@ -1,5 +1,7 @@
 using Engine.Tweening;
 
+namespace Screens;
+
 /// <summary>The announcement of a newly reached mechanic and the interstitial before the results.</summary>
 public partial class GamePanel
 {

@@ -1,6 +1,8 @@
 using Engine.Scenes;
 using Engine.UI;
 
+namespace Screens;
+
 /// <summary>The game panel's authored parts, set by its template.</summary>
 public partial class GamePanel
 {

@@ -5,6 +5,7 @@ using Corla.Meta.Core.Modules;
 using Corla.Meta.Core.Proxies;
 using Corla.Meta.Core.UI;
 using Corla.Meta.Gifts.Resources;
+using Customer;
 using Engine.Assets;
 using Engine.Injection;
 using Engine.Logging;
@@ -12,6 +13,8 @@ using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
 using Modules.RateUs.Scripts;
+
+namespace Screens;
 
 /// <summary>
 /// The screen of the checkout game. Idle between customers (Play, the coin counter and the level's progress) and
@@ -50,7 +53,7 @@ public partial class GamePanel : ModuleUiPanel<GameModule>
     [field: NonSerialized]
     public User User { get; set; } = null!;
 
-    [InjectOptional(Id = Installers.GameInstaller.BONUS_PROGRESSION_ID)]
+    [InjectOptional(Id = BonusLevelsContent.BONUS_PROGRESSION_ID)]
     [field: NonSerialized]
     public BonusLevelsController? BonusLevelsController { get; set; }
 

@@ -6,6 +6,8 @@ using Engine.Assets;
 using Engine.Scenes;
 using Engine.UI;
 
+namespace Screens;
+
 /// <summary>
 /// The templates of the game panel and the coin counter, laid out for the 1080 x 1920 portrait reference inside
 /// the safe area: the counter at the top right, the progress bar under it, Play near the bottom.

@@ -2,6 +2,8 @@ using Engine.Scenes;
 using Engine.UI;
 using GameState;
 
+namespace Screens;
+
 /// <summary>
 /// A line at the foot of the screen saying what the cash phases want, for a player's first levels: sort the
 /// customer's money into the till, then hand the change over. It fades in while such a phase waits for the

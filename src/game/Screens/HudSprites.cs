@@ -2,6 +2,8 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 
+namespace Screens;
+
 /// <summary>
 /// The painted sprites of the game's screens: a white disc, a white rounded box (nine-sliced, so buttons and
 /// pills of any size keep their corners) and a gold coin. White shapes take their colour from the image.

@@ -1,6 +1,8 @@
 using Configs;
 using Corla.Meta.Core.UI;
 
+namespace Screens;
+
 /// <summary>
 /// Makes the data of the level results panel, which the game panel opens after a customer or a level. Bound by
 /// the results panel's feature; without it the game panel goes straight back to idle.

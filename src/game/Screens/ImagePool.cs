@@ -1,6 +1,8 @@
 using Engine.Scenes;
 using Engine.UI;
 
+namespace Screens;
+
 /// <summary>
 /// A pool of copies of a model image placed under the model's parent: renting reuses a returned copy or makes one
 /// and activates it, returning deactivates it and keeps it.

@@ -11,6 +11,8 @@ using Engine.Scenes;
 using Engine.UI;
 using R3;
 
+namespace Screens;
+
 /// <summary>
 /// The level's progress: the level number and the next one, and between them one indicator per customer of the
 /// level, gold for customers already served and larger (with the gift) for customers that reach a bonus level.
@@ -42,7 +44,7 @@ public class ProgressBar : Behaviour
     [field: NonSerialized]
     public GameModule? Module { get; private set; }
 
-    [InjectOptional(Id = Installers.GameInstaller.BONUS_PROGRESSION_ID)]
+    [InjectOptional(Id = BonusLevelsContent.BONUS_PROGRESSION_ID)]
     [field: NonSerialized]
     public BonusLevelsController? BonusLevelsController { get; set; }
 

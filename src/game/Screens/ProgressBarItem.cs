@@ -1,6 +1,8 @@
 using Engine.Scenes;
 using Engine.UI;
 
+namespace Screens;
+
 /// <summary>One customer's indicator on the progress bar: a dot, and over it the gift of a bonus level.</summary>
 public class ProgressBarItem : Behaviour
 {

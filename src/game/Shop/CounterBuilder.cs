@@ -1,8 +1,10 @@
 using System.Numerics;
+using CounterMoney;
 using Engine;
 using Engine.Animation;
 using Engine.Rendering;
 using Engine.Scenes;
+using GameState;
 using Goods;
 
 namespace Shop;

@@ -1,5 +1,7 @@
+using CounterMoney;
 using Engine.Animation;
 using Engine.Scenes;
+using GameState;
 
 namespace Shop;
 

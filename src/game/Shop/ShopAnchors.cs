@@ -1,3 +1,5 @@
+using CounterMoney;
+using Customer;
 using Engine.Animation;
 using Engine.Rendering;
 using Engine.Scenes;

@@ -1,7 +1,10 @@
+using CounterMoney;
+using Customer;
 using Engine.Animation;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Rendering;
+using GameState;
 
 namespace Shop;
 

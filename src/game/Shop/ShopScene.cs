@@ -1,4 +1,5 @@
 using System.Numerics;
+using Customer;
 using Engine;
 using Engine.Rendering;
 using Engine.Scenes;

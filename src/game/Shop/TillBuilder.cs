@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using CounterMoney;
 using Engine;
 using Engine.Rendering;
 using Engine.Scenes;

@@ -1,9 +1,11 @@
 using App.CommandLine;
 using App.Testing;
+using Customer;
 using Engine.Logging;
 using Engine.Storage;
 using GameDebug;
 using Newtonsoft.Json.Linq;
+using Screens;
 using GameModuleComponent = global::GameModule;
 
 namespace Game.Tests.AutoPlay;

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Configs;
 using Engine.Logging;
-using Enums;
 using GameState;
-using static FeedbackView.FeedbackType;
+using Screens;
+using static Screens.FeedbackView.FeedbackType;
 
 namespace Game.Tests.CashPaymentPhase;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Configs;
 using Corla.Ads.Analytics;
+using CounterMoney;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using GameState;
 
 namespace Game.Tests.CashPaymentPhase;
 

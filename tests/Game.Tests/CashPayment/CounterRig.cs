@@ -3,6 +3,8 @@ using System.Reflection;
 using Configs;
 using Configs.Phases;
 using Corla.Ads.Analytics;
+using CounterMoney;
+using Customer;
 using Engine;
 using Engine.Injection;
 using Engine.Input;
@@ -11,6 +13,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
 using GameState;
+using Screens;
 
 namespace Game.Tests.CashPaymentPhase;
 

@@ -1,4 +1,5 @@
 using Configs.Phases;
+using GameState;
 
 namespace Game.Tests.CashPaymentPhase;
 

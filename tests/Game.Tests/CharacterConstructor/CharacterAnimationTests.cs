@@ -1,4 +1,5 @@
 using CharacterConstructor;
+using CharacterMovement;
 using Engine.Animation;
 using Engine.Random;
 using Engine.Scenes;

@@ -3,6 +3,7 @@ using Configs;
 using Configs.Phases;
 using Configs.SubConfigs.Phases;
 using Engine.Random;
+using GameState;
 
 namespace Game.Tests.Configs;
 

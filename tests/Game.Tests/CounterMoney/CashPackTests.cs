@@ -1,4 +1,5 @@
 using System.Numerics;
+using CounterMoney;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Tweening;

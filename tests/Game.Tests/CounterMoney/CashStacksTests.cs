@@ -1,4 +1,5 @@
 using System.Numerics;
+using CounterMoney;
 
 namespace Game.Tests.CounterMoney;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Configs;
+using CounterMoney;
 using Engine;
 using Engine.Injection;
 using Engine.Physics;

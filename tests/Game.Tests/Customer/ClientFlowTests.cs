@@ -4,6 +4,7 @@ using Configs;
 using Corla.BonusProgressGift;
 using Corla.Meta.Gifts;
 using Corla.Meta.Gifts.Items;
+using Customer;
 using Engine.Animation;
 using Engine.Logging;
 using Game.Tests.GameModule;

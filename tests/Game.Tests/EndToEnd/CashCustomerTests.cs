@@ -1,5 +1,7 @@
 using System.Numerics;
-using static FeedbackView;
+using Customer;
+using Screens;
+using static Screens.FeedbackView;
 
 namespace Game.Tests.EndToEnd;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using static FeedbackView;
+using Screens;
+using static Screens.FeedbackView;
 
 namespace Game.Tests.EndToEnd;
 

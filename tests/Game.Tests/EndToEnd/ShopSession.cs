@@ -1,11 +1,15 @@
 using App.CommandLine;
 using App.Testing;
+using CounterMoney;
+using Customer;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Storage;
 using GameState;
 using Newtonsoft.Json.Linq;
+using Screens;
+using Screens.Results;
 using GameModuleComponent = global::GameModule;
 
 namespace Game.Tests.EndToEnd;

@@ -1,5 +1,6 @@
 using Configs.Phases;
 using Engine.Injection;
+using GameState;
 
 namespace Game.Tests.GameModule;
 

@@ -4,6 +4,7 @@ using Engine.Injection;
 using Engine.Logging;
 using Engine.Scenes;
 using Installers;
+using Screens;
 
 namespace Game.Tests.GameModule;
 
@@ -22,7 +23,7 @@ public class InstallerTests
         };
         using var host = new GameFlowHost(new FlowSetup { OwnBonusLevels = own, SkinBonusLevels = skins });
 
-        var progression = host.SceneContainer.ResolveId<BonusLevelsController>(GameInstaller.BONUS_PROGRESSION_ID);
+        var progression = host.SceneContainer.ResolveId<BonusLevelsController>(BonusLevelsContent.BONUS_PROGRESSION_ID);
         var standard = host.SceneContainer.Resolve<BonusLevelsController>();
 
         Assert.NotSame(standard, progression);
@@ -47,7 +48,7 @@ public class InstallerTests
         installer.InstallBindings();
 
         Assert.True(log.Contains("BonusLevelConfig is not set", LogLevel.Error));
-        var controller = container.ResolveId<BonusLevelsController>(GameInstaller.BONUS_PROGRESSION_ID);
+        var controller = container.ResolveId<BonusLevelsController>(BonusLevelsContent.BONUS_PROGRESSION_ID);
         Assert.Null(controller.GetBonusLevelProgress(0));
     }
 

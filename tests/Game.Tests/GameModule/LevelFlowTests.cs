@@ -1,4 +1,5 @@
 using Configs;
+using Customer;
 using Engine.Logging;
 using Engine.Storage;
 

@@ -1,6 +1,7 @@
+using Configs;
 using Engine.Logging;
 using Engine.Scenes;
-using Enums;
+using GameState;
 
 namespace Game.Tests.PhaseMachine;
 

@@ -7,12 +7,15 @@ using Corla.Meta.Core.Assets;
 using Corla.Meta.Core.Model.User;
 using Corla.Meta.Core.Proxies;
 using Corla.Meta.Gifts.Resources;
+using CounterMoney;
+using Customer;
 using Engine;
 using Engine.Animation;
 using Engine.Injection;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using GameState;
 using GameConfig = global::Configs.Game;
 
 namespace Game.Tests.PhaseMachine;

@@ -1,6 +1,8 @@
+using CounterMoney;
 using Engine.Logging;
 using Engine.Scenes;
-using static Cashbox;
+using GameState;
+using static GameState.Cashbox;
 
 namespace Game.Tests.PhaseMachine;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Configs;
 using Configs.Phases;
 using Engine.Logging;
-using Enums;
+using GameState;
 
 namespace Game.Tests.PhaseMachine;
 

@@ -1,3 +1,4 @@
+using Configs;
 using Engine.Rendering;
 using Engine.UI;
 using Goods;

@@ -15,6 +15,8 @@ using Engine.Storage;
 using Engine.Tweening;
 using Engine.UI;
 using Newtonsoft.Json.Linq;
+using Screens;
+using Screens.Results;
 using GameModuleComponent = global::GameModule;
 
 namespace Game.Tests.Results;

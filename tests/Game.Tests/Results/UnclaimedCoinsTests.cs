@@ -1,4 +1,5 @@
 using Game.Tests.EndToEnd;
+using Screens;
 
 namespace Game.Tests.Results;
 

@@ -1,3 +1,5 @@
+using Screens;
+
 namespace Game.Tests.Screens;
 
 public class CoinsSplitTests

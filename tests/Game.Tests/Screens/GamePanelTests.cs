@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Tests.EndToEnd;
 using Modules.RateUs.Scripts;
 using Newtonsoft.Json.Linq;
+using Screens;
 
 namespace Game.Tests.Screens;
 

@@ -1,8 +1,12 @@
+using Configs;
+using CounterMoney;
+using Customer;
 using Engine.Animation;
 using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using GameState;
 using Shop;
 
 namespace Game.Tests.Shop;

@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using GameState;
 using Shop;
 
 namespace Game.Tests.Shop;

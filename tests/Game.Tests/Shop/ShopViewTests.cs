@@ -3,7 +3,7 @@ using Configs;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
-using Enums;
+using GameState;
 using MoneyViews;
 using Shop;
 

@@ -12,7 +12,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
-using Enums;
 using MoneyViews;
 using Preview;
 using Shop;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameState;
 
 namespace Configs.Phases;
 

@@ -1,3 +1,5 @@
+using GameState;
+
 namespace Configs.Phases;
 
 /// <summary>The player picks the customer's goods from a choice of icons.</summary>

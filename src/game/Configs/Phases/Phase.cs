@@ -1,3 +1,5 @@
+using GameState;
+
 namespace Configs.Phases;
 
 /// <summary>

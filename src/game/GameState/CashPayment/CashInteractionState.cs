@@ -2,6 +2,7 @@ using System.Numerics;
 using Configs;
 using Configs.Phases;
 using Corla.Ads.Analytics;
+using CounterMoney;
 using Engine;
 using Engine.Injection;
 using Engine.Input;
@@ -9,8 +10,8 @@ using Engine.Logging;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Tweening;
-using Enums;
 using Extentions;
+using Screens;
 
 namespace GameState;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Configs;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Physics;
 using Engine.Tweening;
-using Enums;
+using Screens;
 
 namespace GameState;
 

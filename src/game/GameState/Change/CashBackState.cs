@@ -1,8 +1,9 @@
+using Configs;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
-using Enums;
 using Extentions;
+using Screens;
 
 namespace GameState;
 

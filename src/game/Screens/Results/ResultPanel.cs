@@ -15,6 +15,8 @@ using Engine.Tweening;
 using Engine.UI;
 using Modules.BonusProgressGift.Scripts;
 
+namespace Screens.Results;
+
 /// <summary>
 /// The results shown after a customer or a level: the coins earned, and when the multiplier table offers one, the
 /// chance to multiply them by watching a rewarded video. Coins are credited once per showing, with the coin counter

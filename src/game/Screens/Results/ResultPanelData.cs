@@ -1,5 +1,7 @@
 using Corla.Meta.Core.UI;
 
+namespace Screens.Results;
+
 public partial class ResultPanel
 {
     /// <summary>What one showing of the results is about: the customer (or the level) just finished and who to call when it is over.</summary>

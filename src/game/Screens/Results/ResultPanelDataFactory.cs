@@ -1,6 +1,8 @@
 using Configs;
 using Corla.Meta.Core.UI;
 
+namespace Screens.Results;
+
 /// <summary>Makes the data the game panel opens the results panel with.</summary>
 public sealed class ResultPanelDataFactory : IResultPanelDataFactory
 {

@@ -7,6 +7,8 @@ using Engine.Scenes;
 using Engine.UI;
 using Modules.RateUs.Scripts;
 
+namespace Screens.Results;
+
 /// <summary>
 /// The template of the results panel (sizes in canvas units of the 1080 x 1920 portrait reference): a dimmed
 /// screen with a card holding the coins earned and either the plain collect button or the multiplier offer with

@@ -6,6 +6,8 @@ using Engine.Runtime;
 using Engine.Scenes;
 using GameState;
 using Modules.RateUs.Scripts;
+using Screens;
+using Screens.Results;
 
 namespace GameDebug;
 

@@ -1,3 +1,5 @@
+namespace GameState;
+
 /// <summary>What the counter knows of a phase state.</summary>
 public interface IState
 {
