@@ -15,43 +15,27 @@ namespace Engine.Ads;
 /// </summary>
 public sealed partial class DesktopAdNetwork : IAdMediationSdk, ILoopSystem
 {
-    // The advertiser's screen a banner click opens stays this long; leaving the application meanwhile counts as
-    // leaving through the banner.
-    private const float BANNER_SCREEN_SECONDS = 1f;
-
     private readonly World _world;
     private readonly string? _registeredKey;
     private readonly GameRandom _fill;
     private readonly HashSet<AdUnit> _units = new();
+
+    // Loads are answered in this order each tick, which fixes the order of the fill draws.
+    private readonly AdUnitState _interstitial = new(AdUnit.Interstitial, "interstitial");
+    private readonly AdUnitState _rewarded = new(AdUnit.RewardedVideo, "rewarded video");
+    private readonly AdUnitState _bannerUnit = new(AdUnit.Banner, "banner");
+    private readonly AdUnitState[] _loadOrder;
+
     private bool _debug;
     private bool _trackNetwork;
     private bool _paused;
-
-    private float? _interstitialLoadLeft;
-    private float? _rewardedLoadLeft;
-    private float? _bannerLoadLeft;
-    private bool _interstitialReady;
-    private bool _rewardedAvailable;
-    private bool _bannerLoaded;
-    private bool _bannerWanted;
-    private float _bannerScreenLeft;
-
-    private AdUnit? _showing;
-    private AdPlacement? _placement;
-    private string _interstitialPlacement = string.Empty;
-    private float _elapsed;
-    private float _duration;
-    private bool _watched;
-    private bool _rewardAfterClose;
-
-    private AdOverlay? _overlay;
-    private AdBannerStrip? _banner;
 
     private DesktopAdNetwork(World world, DesktopAdNetworkOptions options)
     {
         _world = world;
         _registeredKey = string.IsNullOrEmpty(options.AppKey) ? null : options.AppKey;
         _fill = new GameRandom(options.Seed);
+        _loadOrder = [_interstitial, _rewarded, _bannerUnit];
         FillRate = options.FillRate;
         LoadTime = options.LoadTime;
         FailShows = options.FailShows;
@@ -119,30 +103,6 @@ public sealed partial class DesktopAdNetwork : IAdMediationSdk, ILoopSystem
     /// <summary>True while the application is paused; a running countdown waits.</summary>
     public bool IsPaused => _paused;
 
-    /// <summary>The kind of full-window ad on screen, or null.</summary>
-    public AdUnit? Showing => _showing;
-
-    /// <summary>The placement of the ad on screen; empty for an interstitial shown without one.</summary>
-    public string ShowingPlacement => _showing == AdUnit.RewardedVideo ? _placement?.PlacementName ?? string.Empty : _interstitialPlacement;
-
-    /// <summary>Seconds left on the countdown of the ad on screen (0 when none is shown or it has ended).</summary>
-    public float Remaining => _showing is null ? 0f : Math.Max(0f, _duration - _elapsed);
-
-    /// <summary>True once the ad on screen has been watched to the end of its countdown.</summary>
-    public bool IsWatched => _showing is not null && _watched;
-
-    /// <summary>True while a loaded banner waits or is shown.</summary>
-    public bool IsBannerLoaded => _bannerLoaded;
-
-    /// <summary>True while the banner strip is shown.</summary>
-    public bool IsBannerDisplayed => _bannerLoaded && _bannerWanted;
-
-    /// <summary>The full-window overlay, once one was shown in a world with a user interface.</summary>
-    public AdOverlay? Overlay => _overlay;
-
-    /// <summary>The banner strip, once it was shown in a world with a user interface.</summary>
-    public AdBannerStrip? Banner => _banner;
-
     /// <inheritdoc />
     public void SetAdaptersDebug(bool enabled) => _debug = enabled;
 
@@ -184,283 +144,61 @@ public sealed partial class DesktopAdNetwork : IAdMediationSdk, ILoopSystem
             return;
         }
 
-        if (_interstitialReady)
+        if (_interstitial.IsLoaded)
         {
             Enqueue(() => Raise(InterstitialAdReadyEvent));
             return;
         }
 
-        if (_interstitialLoadLeft is not null) return;
-        _interstitialLoadLeft = Math.Max(0f, LoadTime);
-        Debug("loading an interstitial");
+        if (_interstitial.StartLoad(LoadTime)) Debug("loading an interstitial");
     }
 
     /// <inheritdoc />
-    public bool IsInterstitialReady() => _interstitialReady;
+    public bool IsInterstitialReady() => _interstitial.IsLoaded;
 
     /// <inheritdoc />
-    public void ShowInterstitial() => ShowInterstitial(string.Empty);
-
-    /// <inheritdoc />
-    public void ShowInterstitial(string placementName)
-    {
-        if (RefuseShow(AdUnit.Interstitial, _interstitialReady, "No interstitial is loaded")) return;
-        _interstitialReady = false;
-        _interstitialPlacement = placementName ?? string.Empty;
-        Begin(AdUnit.Interstitial, InterstitialDuration);
-        Enqueue(() => Raise(InterstitialAdOpenedEvent));
-        Enqueue(() => Raise(InterstitialAdShowSucceededEvent));
-    }
-
-    /// <inheritdoc />
-    public bool IsRewardedVideoAvailable() => _rewardedAvailable;
-
-    /// <inheritdoc />
-    public void ShowRewardedVideo() => ShowRewardedVideo(AdPlacement.DEFAULT_PLACEMENT);
-
-    /// <inheritdoc />
-    public void ShowRewardedVideo(string placementName)
-    {
-        if (RefuseShow(AdUnit.RewardedVideo, _rewardedAvailable, "No rewarded video is available")) return;
-        _placement = new AdPlacement(string.IsNullOrEmpty(placementName) ? AdPlacement.DEFAULT_PLACEMENT : placementName, "Reward", 1);
-        Begin(AdUnit.RewardedVideo, RewardedVideoDuration);
-        Enqueue(() => Raise(RewardedVideoAdOpenedEvent));
-        Enqueue(() => Raise(RewardedVideoAdStartedEvent));
-        SetRewardedAvailable(false);
-    }
-
-    /// <inheritdoc />
-    public void DisplayBanner()
-    {
-        _bannerWanted = true;
-        if (_bannerLoaded)
-        {
-            ShowBannerStrip();
-            return;
-        }
-
-        if (_bannerLoadLeft is not null) return;
-        if (!IsInitialized)
-        {
-            var error = new AdError(AdError.NOT_INITIALIZED, "The network is not initialised");
-            Enqueue(() => Raise(BannerAdLoadFailedEvent, error));
-            return;
-        }
-
-        _bannerLoadLeft = Math.Max(0f, LoadTime);
-        Debug("loading the banner");
-    }
-
-    /// <inheritdoc />
-    public void HideBanner()
-    {
-        _bannerWanted = false;
-        _banner?.SetVisible(false);
-    }
+    public bool IsRewardedVideoAvailable() => _rewarded.IsLoaded;
 
     /// <inheritdoc />
     public void OnApplicationPause(bool isPaused)
     {
         _paused = isPaused;
-        if (isPaused && _bannerScreenLeft > 0f)
-        {
-            _bannerScreenLeft = 0f;
-            Enqueue(() => Raise(BannerAdLeftApplicationEvent));
-        }
-    }
-
-    /// <summary>Closes the ad on screen as its close button does; false when none is shown or an interstitial's countdown still runs.</summary>
-    public bool CloseAd()
-    {
-        if (_showing is not { } unit) return false;
-        if (unit == AdUnit.Interstitial && !_watched) return false;
-
-        _showing = null;
-        _overlay?.Hide();
-        if (unit == AdUnit.Interstitial)
-        {
-            Debug("interstitial closed");
-            Enqueue(() => Raise(InterstitialAdClosedEvent));
-            return true;
-        }
-
-        var placement = _placement!;
-        var rewardAfterClose = _rewardAfterClose;
-        Debug(_watched ? "rewarded video closed after the end" : "rewarded video closed early: no reward");
-        Enqueue(() => Raise(RewardedVideoAdClosedEvent));
-        if (rewardAfterClose) Enqueue(() => Raise(RewardedVideoAdRewardedEvent, placement));
-        _rewardAfterClose = false;
-        StartRewardedLoad(LoadTime);
-        return true;
-    }
-
-    /// <summary>Clicks the ad on screen as a tap on it does; false when none is shown.</summary>
-    public bool ClickAd()
-    {
-        if (_showing is not { } unit) return false;
-        if (unit == AdUnit.Interstitial)
-        {
-            Enqueue(() => Raise(InterstitialAdClickedEvent));
-        }
-        else
-        {
-            var placement = _placement!;
-            Enqueue(() => Raise(RewardedVideoAdClickedEvent, placement));
-        }
-
-        return true;
-    }
-
-    /// <summary>Clicks the banner as a tap on it does; false while it is not shown.</summary>
-    public bool ClickBanner()
-    {
-        if (!IsBannerDisplayed) return false;
-        Enqueue(() => Raise(BannerAdClickedEvent));
-        if (_bannerScreenLeft <= 0f) Enqueue(() => Raise(BannerAdScreenPresentedEvent));
-        _bannerScreenLeft = BANNER_SCREEN_SECONDS;
-        return true;
+        if (isPaused) LeaveBannerScreen();
     }
 
     /// <inheritdoc />
     public void Tick(Clock clock)
     {
         var dt = clock.UnscaledDeltaTime;
-        AdvanceLoads(dt);
-        if (_bannerScreenLeft > 0f)
-        {
-            _bannerScreenLeft -= dt;
-            if (_bannerScreenLeft <= 0f) Enqueue(() => Raise(BannerAdScreenDismissedEvent));
-        }
-
-        if (_showing is not null)
-        {
-            if (!_paused) AdvanceShow(dt);
-            if (_showing is { } unit) _overlay?.Refresh(unit, Remaining, _duration > 0f ? Math.Min(1f, _elapsed / _duration) : 1f, _watched);
-        }
-
+        foreach (var unit in _loadOrder)
+            if (unit.AdvanceLoad(dt)) AnswerLoad(unit);
+        AdvanceBannerScreen(dt);
+        AdvanceShowing(dt);
         DeliverEvents();
     }
 
-    private bool RefuseShow(AdUnit unit, bool loaded, string notLoaded)
+    private void AnswerLoad(AdUnitState unit)
     {
-        AdError? error = null;
-        if (_showing is not null) error = new AdError(AdError.SHOW_FAILED, "Another ad is on screen");
-        else if (!loaded) error = new AdError(AdError.NOTHING_TO_SHOW, notLoaded);
-        else if (FailShows) error = new AdError(AdError.SHOW_FAILED, "The ad could not be shown");
-        if (error is null) return false;
-
-        Debug(unit + " show failed: " + error);
-        if (unit == AdUnit.Interstitial)
+        if (LoadError() is not { } error)
         {
-            // A failed show uses up the loaded interstitial, as a real network's would.
-            if (loaded && _showing is null) _interstitialReady = false;
-            Enqueue(() => Raise(InterstitialAdShowFailedEvent, error));
-        }
-        else
-        {
-            if (loaded && _showing is null)
-            {
-                SetRewardedAvailable(false);
-                StartRewardedLoad(LoadTime);
-            }
-
-            Enqueue(() => Raise(RewardedVideoAdShowFailedEvent, error));
+            SetLoaded(unit, true);
+            return;
         }
 
-        return true;
-    }
-
-    private void Begin(AdUnit unit, float duration)
-    {
-        _showing = unit;
-        _elapsed = 0f;
-        _duration = Math.Max(0f, duration);
-        _watched = false;
-        _rewardAfterClose = false;
-        Debug("showing a " + unit + " at '" + ShowingPlacement + "'");
-        if (_overlay is null or { IsAlive: false } && _world.Services.TryGet<UiSystem>() is { } ui)
-            _overlay = new AdOverlay(_world, ui, () => CloseAd(), () => ClickAd());
-        _overlay?.Show(unit);
-        _overlay?.Refresh(unit, Remaining, 0f, false);
-    }
-
-    private void AdvanceShow(float dt)
-    {
-        _elapsed += dt;
-        if (_watched || _elapsed < _duration) return;
-
-        _watched = true;
-        if (_showing == AdUnit.RewardedVideo)
+        Debug(unit.Name + " load failed: " + error);
+        switch (unit.Unit)
         {
-            var placement = _placement!;
-            Enqueue(() => Raise(RewardedVideoAdEndedEvent));
-            if (RewardAfterClose) _rewardAfterClose = true;
-            else Enqueue(() => Raise(RewardedVideoAdRewardedEvent, placement));
-        }
-
-        if (AutoClose) CloseAd();
-    }
-
-    private void AdvanceLoads(float dt)
-    {
-        if (Countdown(ref _interstitialLoadLeft, dt))
-        {
-            if (LoadError() is { } error)
-            {
-                Debug("interstitial load failed: " + error);
-                Enqueue(() => Raise(InterstitialAdLoadFailedEvent, error));
-            }
-            else
-            {
-                _interstitialReady = true;
-                Debug("interstitial ready");
-                Enqueue(() => Raise(InterstitialAdReadyEvent));
-            }
-        }
-
-        if (Countdown(ref _rewardedLoadLeft, dt))
-        {
-            if (LoadError() is { } error)
-            {
-                // Rewarded videos load by themselves: an unfilled one is tried again, silently, as a network does.
-                Debug("rewarded video load failed: " + error);
+            // Rewarded videos load by themselves: an unfilled one is tried again, silently, as a network does.
+            case AdUnit.RewardedVideo:
                 StartRewardedLoad(RetryDelay);
-            }
-            else
-            {
-                Debug("rewarded video available");
-                SetRewardedAvailable(true);
-            }
-        }
-
-        if (Countdown(ref _bannerLoadLeft, dt))
-        {
-            if (LoadError() is { } error)
-            {
-                Debug("banner load failed: " + error);
+                break;
+            case AdUnit.Interstitial:
+                Enqueue(() => Raise(InterstitialAdLoadFailedEvent, error));
+                break;
+            default:
                 Enqueue(() => Raise(BannerAdLoadFailedEvent, error));
-            }
-            else
-            {
-                _bannerLoaded = true;
-                Enqueue(() => Raise(BannerAdLoadedEvent));
-                if (_bannerWanted) ShowBannerStrip();
-            }
+                break;
         }
-    }
-
-    private static bool Countdown(ref float? left, float dt)
-    {
-        if (left is not { } value) return false;
-        value -= dt;
-        if (value > 0f)
-        {
-            left = value;
-            return false;
-        }
-
-        left = null;
-        return true;
     }
 
     private AdError? LoadError()
@@ -472,22 +210,30 @@ public sealed partial class DesktopAdNetwork : IAdMediationSdk, ILoopSystem
 
     private void StartRewardedLoad(float delay)
     {
-        if (!_units.Contains(AdUnit.RewardedVideo) || _rewardedAvailable || _rewardedLoadLeft is not null) return;
-        _rewardedLoadLeft = Math.Max(0f, delay);
+        if (!_units.Contains(AdUnit.RewardedVideo) || _rewarded.IsLoaded) return;
+        _rewarded.StartLoad(delay);
     }
 
-    private void SetRewardedAvailable(bool available)
+    // Every change of a unit's loaded state goes through here, so each kind of ad announces it its own way.
+    private void SetLoaded(AdUnitState unit, bool loaded)
     {
-        if (_rewardedAvailable == available) return;
-        _rewardedAvailable = available;
-        Enqueue(() => Raise(RewardedVideoAvailabilityChangedEvent, available));
-    }
-
-    private void ShowBannerStrip()
-    {
-        if (_banner is null or { IsAlive: false } && _world.Services.TryGet<UiSystem>() is not null)
-            _banner = new AdBannerStrip(_world, () => ClickBanner());
-        _banner?.SetVisible(true);
+        if (unit.IsLoaded == loaded) return;
+        unit.IsLoaded = loaded;
+        switch (unit.Unit)
+        {
+            case AdUnit.RewardedVideo:
+                if (loaded) Debug("rewarded video available");
+                Enqueue(() => Raise(RewardedVideoAvailabilityChangedEvent, loaded));
+                break;
+            case AdUnit.Interstitial when loaded:
+                Debug("interstitial ready");
+                Enqueue(() => Raise(InterstitialAdReadyEvent));
+                break;
+            case AdUnit.Banner when loaded:
+                Enqueue(() => Raise(BannerAdLoadedEvent));
+                if (_bannerWanted) ShowBannerStrip();
+                break;
+        }
     }
 
     private void Debug(string message)

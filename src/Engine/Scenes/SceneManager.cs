@@ -4,28 +4,25 @@ using Engine.Runtime;
 namespace Engine.Scenes;
 
 /// <summary>
-/// Loads scenes by name from registered builders, keeps the loaded scenes and the active one, and runs the
-/// lifecycle of every behaviour in them: awake and enable on activation, start before the first update, the
-/// per-frame callbacks, and disable and destroy (destruction waits for the end of the frame).
+/// Loads scenes by name from registered builders, keeps the loaded scenes and the active one, and drives the
+/// lifecycle of every behaviour in them through its <see cref="BehaviourScheduler"/>: awake and enable on
+/// activation, start before the first update, the per-frame callbacks, and disable and destroy (destruction
+/// waits for the end of the frame).
 /// </summary>
-public sealed class SceneManager
+public sealed partial class SceneManager
 {
     private readonly Dictionary<string, (int Index, Action<Scene> Build)> _builders = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = new();
-    private readonly List<Behaviour?> _update = new();
-    private readonly List<Behaviour?> _lateUpdate = new();
-    private readonly List<Behaviour> _starting = new();
-    private readonly List<Behaviour> _startingNow = new();
-    private readonly List<object> _destroyQueue = new();
     private readonly List<(string Name, LoadSceneMode Mode, SceneOperation Op)> _pendingLoads = new();
     private readonly List<(Scene Scene, SceneOperation Op)> _pendingUnloads = new();
-    private bool _compactUpdate;
+    private readonly BehaviourScheduler _behaviours;
     private Scene? _active;
     private Scene? _persistent;
 
     internal SceneManager(World world)
     {
         World = world;
+        _behaviours = new BehaviourScheduler(world);
         _active = CreateScene("Untitled", -2);
         world.Loop.Register(LoopPhase.Update, new Phase(this, LoopPhase.Update));
         world.Loop.Register(LoopPhase.LateUpdate, new Phase(this, LoopPhase.LateUpdate));
@@ -48,7 +45,7 @@ public sealed class SceneManager
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
 
     /// <summary>Number of behaviours that get a per-frame update.</summary>
-    public int UpdatingCount => _update.Count;
+    public int UpdatingCount => _behaviours.UpdatingCount;
 
     /// <summary>Registers a scene builder under a name; the build index is the order of registration.</summary>
     public int Register(string name, Action<Scene> build)
@@ -103,7 +100,7 @@ public sealed class SceneManager
         }
 
         foreach (var root in scene.RootObjects.ToArray())
-            if (root.Scene == scene) Activate(root);
+            if (root.Scene == scene) _behaviours.Activate(root);
 
         SceneLoaded?.Invoke(scene, mode);
         return scene;
@@ -199,247 +196,12 @@ public sealed class SceneManager
         return scene;
     }
 
-    // ---- hierarchy changes -------------------------------------------------------------------------------
-
-    internal void MoveToScene(SceneObject root, Scene scene)
-    {
-        var old = root.Scene;
-        var wasLive = old is not null && root.ActiveInHierarchy;
-        old?.RemoveRoot(root);
-        SetSceneRecursive(root, scene);
-        scene.AddRoot(root);
-        if (!wasLive && root.ActiveInHierarchy) Activate(root);
-    }
-
-    internal void OnBecameRoot(SceneObject obj, bool wasActive)
-    {
-        obj.Scene!.AddRoot(obj);
-        if (wasActive != obj.ActiveInHierarchy) OnActiveChanged(obj, obj.ActiveInHierarchy);
-    }
-
-    internal void OnLeftScene(SceneObject obj, bool wasActive)
-    {
-        if (wasActive) Deactivate(obj);
-        SetSceneRecursive(obj, null);
-    }
-
-    internal void OnEnteredScene(SceneObject obj, Scene scene)
-    {
-        SetSceneRecursive(obj, scene);
-        if (obj.ActiveInHierarchy) Activate(obj);
-    }
-
-    internal void OnActiveChanged(SceneObject obj, bool nowActive)
-    {
-        if (nowActive) Activate(obj);
-        else Deactivate(obj);
-    }
-
-    internal void OnComponentAdded(Behaviour b)
-    {
-        if (!b.SceneObject.ActiveInHierarchy || b.SceneObject.Scene is { IsBuilding: true }) return;
-        AwakeAndEnable(b);
-    }
-
-    internal void OnEnabledChanged(Behaviour b)
-    {
-        if (!b.SceneObject.ActiveInHierarchy || b.IsDestroyed || b.SceneObject.Scene is { IsBuilding: true }) return;
-        if (b.Enabled) AwakeAndEnable(b);
-        else DisableOne(b);
-    }
-
-    private static void SetSceneRecursive(SceneObject obj, Scene? scene)
-    {
-        obj.Scene = scene;
-        foreach (var c in obj.Transform.Children) SetSceneRecursive(c.SceneObject, scene);
-    }
-
-    private void Activate(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed || obj.Scene is { IsBuilding: true }) return;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b) AwakeAndEnable(b);
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Activate(children[i].SceneObject);
-    }
-
-    private void Deactivate(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b) DisableOne(b);
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-            if (children[i].SceneObject.ActiveSelf) Deactivate(children[i].SceneObject);
-    }
-
-    private void AwakeAndEnable(Behaviour b)
-    {
-        if (b.IsDestroyed) return;
-        if (!b.IsAwakeCalled)
-        {
-            b.IsAwakeCalled = true;
-            Call(b, static x => x.Awake(), "Awake");
-            if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
-        }
-
-        if (!b.Enabled || b.IsEnableCalled) return;
-        b.IsEnableCalled = true;
-        Call(b, static x => x.OnEnable(), "OnEnable");
-        if (!b.IsEnableCalled) return;
-        if (!b.IsStartCalled && !_starting.Contains(b)) _starting.Add(b);
-        if (b.HasUpdate && !b.InUpdateList) { b.InUpdateList = true; _update.Add(b); }
-        if (b.HasLateUpdate && !b.InLateUpdateList) { b.InLateUpdateList = true; _lateUpdate.Add(b); }
-    }
-
-    private void DisableOne(Behaviour b)
-    {
-        if (!b.IsEnableCalled) return;
-        b.IsEnableCalled = false;
-        RemoveFromLists(b);
-        World.Routines.StopAll(b);
-        Call(b, static x => x.OnDisable(), "OnDisable");
-    }
-
-    private void RemoveFromLists(Behaviour b)
-    {
-        if (b.InUpdateList) { b.InUpdateList = false; NullOut(_update, b); }
-        if (b.InLateUpdateList) { b.InLateUpdateList = false; NullOut(_lateUpdate, b); }
-    }
-
-    private void NullOut(List<Behaviour?> list, Behaviour b)
-    {
-        var i = list.IndexOf(b);
-        if (i < 0) return;
-        list[i] = null;
-        _compactUpdate = true;
-    }
-
-    private static void Call(Behaviour b, Action<Behaviour> callback, string what)
-    {
-        try
-        {
-            callback(b);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"{what} of {b.GetType().Name} on '{b.Name}' failed");
-        }
-    }
-
-    // ---- destruction -------------------------------------------------------------------------------------
-
-    internal void QueueDestroy(object target)
-    {
-        if (!_destroyQueue.Contains(target)) _destroyQueue.Add(target);
-    }
-
-    internal void DestroyNow(SceneObject obj)
-    {
-        if (obj.IsDestroyed) return;
-        if (obj.ActiveInHierarchy) Deactivate(obj);
-        MarkDestroyed(obj);
-        var parent = obj.Transform.Parent;
-        if (parent is not null) parent.DetachChild(obj.Transform);
-        else obj.Scene?.RemoveRoot(obj);
-    }
-
-    internal void DestroyComponentNow(Component component)
-    {
-        if (component is Behaviour b)
-        {
-            DisableOne(b);
-            if (b.IsAwakeCalled) Call(b, static x => x.OnDestroy(), "OnDestroy");
-            _starting.Remove(b);
-        }
-
-        component.IsDestroyed = true;
-        component.SceneObject.RemoveComponent(component);
-    }
-
-    internal static void DestroyDetached(SceneObject obj)
-    {
-        MarkDestroyedQuiet(obj);
-        obj.Transform.Parent?.DetachChild(obj.Transform);
-    }
-
-    private void MarkDestroyed(SceneObject obj)
-    {
-        obj.IsDestroyed = true;
-        foreach (var c in obj.Components)
-        {
-            if (c is Behaviour b)
-            {
-                World.Routines.StopAll(b);
-                _starting.Remove(b);
-                if (b.IsAwakeCalled) Call(b, static x => x.OnDestroy(), "OnDestroy");
-            }
-
-            c.IsDestroyed = true;
-        }
-
-        foreach (var child in obj.Transform.Children) MarkDestroyed(child.SceneObject);
-    }
-
-    private static void MarkDestroyedQuiet(SceneObject obj)
-    {
-        obj.IsDestroyed = true;
-        foreach (var c in obj.Components) c.IsDestroyed = true;
-        foreach (var child in obj.Transform.Children) MarkDestroyedQuiet(child.SceneObject);
-    }
-
     // ---- frame -------------------------------------------------------------------------------------------
 
     private void RunUpdate()
     {
         RunPendingScenes();
-        if (_starting.Count > 0)
-        {
-            _startingNow.AddRange(_starting);
-            _starting.Clear();
-            foreach (var b in _startingNow)
-            {
-                if (b.IsStartCalled || !b.IsActiveAndEnabled) continue;
-                b.IsStartCalled = true;
-                Call(b, static x => x.Start(), "Start");
-            }
-
-            _startingNow.Clear();
-        }
-
-        var count = _update.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = _update[i];
-            if (b is null || !b.IsStartCalled || !b.IsEnableCalled) continue;
-            try
-            {
-                b.Update();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Update of {b.GetType().Name} on '{b.Name}' failed");
-            }
-        }
-    }
-
-    private void RunLateUpdate()
-    {
-        var count = _lateUpdate.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = _lateUpdate[i];
-            if (b is null || !b.IsStartCalled || !b.IsEnableCalled) continue;
-            try
-            {
-                b.LateUpdate();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"LateUpdate of {b.GetType().Name} on '{b.Name}' failed");
-            }
-        }
+        _behaviours.RunUpdate();
     }
 
     private void RunEndOfFrame()
@@ -453,12 +215,7 @@ public sealed class SceneManager
             else if (target is Component c && !c.IsDestroyed) DestroyComponentNow(c);
         }
 
-        if (_compactUpdate)
-        {
-            _update.RemoveAll(static b => b is null);
-            _lateUpdate.RemoveAll(static b => b is null);
-            _compactUpdate = false;
-        }
+        _behaviours.CloseGaps();
     }
 
     private void RunPendingScenes()
@@ -489,7 +246,7 @@ public sealed class SceneManager
             switch (phase)
             {
                 case LoopPhase.Update: owner.RunUpdate(); break;
-                case LoopPhase.LateUpdate: owner.RunLateUpdate(); break;
+                case LoopPhase.LateUpdate: owner._behaviours.RunLateUpdate(); break;
                 default: owner.RunEndOfFrame(); break;
             }
         }
