@@ -1,5 +1,6 @@
 using Content;
 using Corla.Ads;
+using Corla.Meta.Core.Content;
 
 namespace App.Boot;
 
@@ -10,7 +11,7 @@ public static class AdsSettings
 
     public static CorlaAdsData Read(ContentRoot root)
     {
-        var entry = ContentFile.Read(root, FILE).RootEntry;
+        var entry = root.Read(FILE).RootEntry;
         var data = new CorlaAdsData
         {
             MediationAndroidKey = entry.Text("mediationKey", string.Empty),

@@ -1,4 +1,5 @@
 using Content;
+using Corla.Meta.Core.Content;
 using Corla.Meta.Core.Loading;
 using Corla.Meta.Core.UI;
 using Corla.Meta.Core.UI.Templates;
@@ -26,7 +27,7 @@ public static class StartupConfiguration
     public static LoaderConfigs Create(AssetCatalog catalog, ContentRoot root, Func<string, bool> sceneExists, LevelMultipliersConfig multipliers, Corla.Ads.CorlaAdsData ads)
     {
         RateUsTemplates.Register(catalog, RATE_US_TEMPLATE);
-        var file = ContentFile.Read(root, FILE);
+        var file = root.Read(FILE);
         var top = file.RootEntry;
         var configs = new LoaderConfigs();
         foreach (var entry in top.Objects("modules"))

@@ -1,5 +1,6 @@
 using Content;
 using Corla.BonusProgressGift;
+using Corla.Meta.Core.Content;
 using Corla.Meta.Gifts.Content;
 using Engine;
 using Engine.Assets;

@@ -54,13 +54,6 @@ public static class ContentSetup
     private static (GiftsContent Gifts, BonusLevelsContent Bonus) LoadGifts(ContentRoot root, Func<string, bool> isSprite)
     {
         var source = Directory.Exists(root.PathOf("config/gifts")) || root.Fallback is null ? root : root.Fallback;
-        try
-        {
-            return GiftContentLoader.Load(source.Directory, source.DisplayName, isSprite);
-        }
-        catch (GiftsContentException e)
-        {
-            throw new ContentException(e.File, e.Entry, e.Reason, e);
-        }
+        return GiftContentLoader.Load(source.Directory, source.DisplayName, isSprite);
     }
 }

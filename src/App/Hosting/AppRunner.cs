@@ -1,5 +1,6 @@
 using App.CommandLine;
 using App.Composition;
+using Corla.Meta.Core.Content;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
@@ -68,7 +69,7 @@ public static class AppRunner
             using var app = GameApp.Create(options, () => store = new SqliteKeyValueStore(settingsPath), platform, dataDir);
             return HeadlessRunner.Run(app);
         }
-        catch (Content.ContentException e)
+        catch (ContentException e)
         {
             // An authoring error: the game never starts half-configured.
             Log.Error(e.Message);

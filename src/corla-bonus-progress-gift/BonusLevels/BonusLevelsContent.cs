@@ -1,4 +1,4 @@
-using Corla.Meta.Gifts.Content;
+using Corla.Meta.Core.Content;
 
 namespace Corla.BonusProgressGift;
 
@@ -16,7 +16,7 @@ public sealed class BonusLevelsContent
     public required BonusLevelsList BonusProgression { get; init; }
 
     /// <summary>The file read, with the image keys it named.</summary>
-    public required GiftsContentFile File { get; init; }
+    public required ContentFile File { get; init; }
 
     /// <summary>One list with its icons.</summary>
     public sealed record BonusLevelsList(BonusProgressGiftConfigs Configs, GiftsToIcons Icons)

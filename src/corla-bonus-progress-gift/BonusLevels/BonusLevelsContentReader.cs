@@ -1,5 +1,5 @@
+using Corla.Meta.Core.Content;
 using Corla.Meta.Gifts;
-using Corla.Meta.Gifts.Content;
 using static Corla.BonusProgressGift.BonusProgressGiftConfigs;
 using static Corla.BonusProgressGift.GiftsToIcons;
 
@@ -18,22 +18,22 @@ public static class BonusLevelsContentReader
     /// Reads both lists. Every gift id must be known to <paramref name="findGift"/>, and <paramref name="accepts"/>
     /// (when given) says whether a gift suits the list of that name (skins for the default one, mechanics for the other).
     /// </summary>
-    public static BonusLevelsContent Read(GiftsContentFile file, Func<string, GiftConfig?> findGift, Func<string, GiftConfig, string?>? accepts = null)
+    public static BonusLevelsContent Read(ContentFile file, Func<string, GiftConfig?> findGift, Func<string, GiftConfig, string?>? accepts = null)
     {
         ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(findGift);
-        var root = file.Root;
+        var root = file.RootEntry;
         var content = new BonusLevelsContent
         {
             Default = ReadList(root.Object(DEFAULT), DEFAULT, findGift, accepts),
             BonusProgression = ReadList(root.Object(BonusLevelsContent.BONUS_PROGRESSION_ID), BonusLevelsContent.BONUS_PROGRESSION_ID, findGift, accepts),
             File = file,
         };
-        root.Done();
+        root.Done(listKnown: false);
         return content;
     }
 
-    private static BonusLevelsContent.BonusLevelsList ReadList(GiftsContentEntry list, string name, Func<string, GiftConfig?> findGift, Func<string, GiftConfig, string?>? accepts)
+    private static BonusLevelsContent.BonusLevelsList ReadList(ContentEntry list, string name, Func<string, GiftConfig?> findGift, Func<string, GiftConfig, string?>? accepts)
     {
         var configs = new BonusProgressGiftConfigs
         {
@@ -56,7 +56,7 @@ public static class BonusLevelsContentReader
             }
 
             var giftId = GiftId(entry, "gift_id", name, findGift, accepts, allowEmpty: false);
-            entry.Done();
+            entry.Done(listKnown: false);
             configs.BonusLevels.Add(new BonusProgressGiftConfig { LevelNumber = levelNumber, GiftId = giftId });
         }
 
@@ -71,14 +71,14 @@ public static class BonusLevelsContentReader
                 ProgressBackgroundSpriteKey = entry.Key("ProgressBackgroundSprite", "progress bar image"),
                 ProgressFillSpriteKey = entry.Key("ProgressFillSprite", "progress bar image"),
             });
-            entry.Done();
+            entry.Done(listKnown: false);
         }
 
-        list.Done();
+        list.Done(listKnown: false);
         return new BonusLevelsContent.BonusLevelsList(configs, icons);
     }
 
-    private static string GiftId(GiftsContentEntry entry, string field, string list, Func<string, GiftConfig?> findGift, Func<string, GiftConfig, string?>? accepts, bool allowEmpty)
+    private static string GiftId(ContentEntry entry, string field, string list, Func<string, GiftConfig?> findGift, Func<string, GiftConfig, string?>? accepts, bool allowEmpty)
     {
         var id = entry.Text(field, allowEmpty ? string.Empty : null, allowEmpty);
         if (id.Length == 0) return id;

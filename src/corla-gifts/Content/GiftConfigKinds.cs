@@ -1,3 +1,4 @@
+using Corla.Meta.Core.Content;
 using Corla.Meta.Gifts.Items;
 
 namespace Corla.Meta.Gifts.Content;
@@ -8,7 +9,7 @@ namespace Corla.Meta.Gifts.Content;
 /// </summary>
 public sealed class GiftConfigKinds
 {
-    private readonly Dictionary<string, Func<GiftsContentEntry, GiftConfig>> _kinds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<ContentEntry, GiftConfig>> _kinds = new(StringComparer.Ordinal);
 
     /// <summary>The registered kind names, in registration order.</summary>
     public IReadOnlyCollection<string> Names => _kinds.Keys;
@@ -28,16 +29,16 @@ public sealed class GiftConfigKinds
     /// Adds (or replaces) a kind. <paramref name="read"/> creates the config and reads only the kind's own fields;
     /// "kind", "name" and "m_id" are read by the loader.
     /// </summary>
-    public void Register(string kind, Func<GiftsContentEntry, GiftConfig> read)
+    public void Register(string kind, Func<ContentEntry, GiftConfig> read)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(kind);
         ArgumentNullException.ThrowIfNull(read);
         _kinds[kind] = read;
     }
 
-    internal bool TryGet(string kind, out Func<GiftsContentEntry, GiftConfig> read) => _kinds.TryGetValue(kind, out read!);
+    internal bool TryGet(string kind, out Func<ContentEntry, GiftConfig> read) => _kinds.TryGetValue(kind, out read!);
 
-    private static CharacterItem ReadCharacter(GiftsContentEntry entry)
+    private static CharacterItem ReadCharacter(ContentEntry entry)
     {
         if (!entry.Has("characterItem")) return new CharacterItem();
         var item = entry.Object("characterItem");
@@ -53,7 +54,7 @@ public sealed class GiftConfigKinds
             m_incomePeriod = item.Int("m_incomePeriod", 0, min: 0),
             characterRare = rarity,
         };
-        item.Done();
+        item.Done(listKnown: false);
         return character;
     }
 }

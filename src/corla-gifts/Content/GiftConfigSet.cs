@@ -1,3 +1,5 @@
+using Corla.Meta.Core.Content;
+
 namespace Corla.Meta.Gifts.Content;
 
 /// <summary>The gift configs read from the content, by asset name, each with the file and entry it came from.</summary>
@@ -15,7 +17,7 @@ public sealed class GiftConfigSet
     /// <summary>"file: entry" of the config, for messages.</summary>
     public string WhereIs(GiftConfig config) => _byName.TryGetValue(config.Name, out var found) ? found.Where : config.Name;
 
-    internal void Add(GiftsContentEntry entry, GiftConfig config)
+    internal void Add(ContentEntry entry, GiftConfig config)
     {
         var where = $"{entry.File.DisplayPath}: {entry.Path}";
         if (_byName.TryGetValue(config.Name, out var first))

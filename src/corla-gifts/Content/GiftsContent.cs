@@ -1,3 +1,4 @@
+using Corla.Meta.Core.Content;
 using Corla.Meta.Gifts.Resources;
 
 namespace Corla.Meta.Gifts.Content;
@@ -5,7 +6,7 @@ namespace Corla.Meta.Gifts.Content;
 /// <summary>The gift configs and the gift resources read from the content, checked.</summary>
 public sealed class GiftsContent
 {
-    private GiftsContent(GiftConfigSet configs, GiftsResourcesManager manager, IReadOnlyList<GiftsContentFile> files)
+    private GiftsContent(GiftConfigSet configs, GiftsResourcesManager manager, IReadOnlyList<ContentFile> files)
     {
         Configs = configs;
         Manager = manager;
@@ -18,21 +19,21 @@ public sealed class GiftsContent
     public GiftsResourcesManager Manager { get; }
 
     /// <summary>The files read, in order.</summary>
-    public IReadOnlyList<GiftsContentFile> Files { get; }
+    public IReadOnlyList<ContentFile> Files { get; }
 
     /// <summary>Every catalogue key the files named.</summary>
-    public IEnumerable<GiftsContentKey> Keys => Files.SelectMany(f => f.Keys);
+    public IEnumerable<ContentKey> Keys => Files.SelectMany(f => f.Keys);
 
     /// <summary>
     /// Reads the gift config files, then the resources file. <paramref name="open"/> opens a file by its path
     /// relative to the content folder (<see cref="GiftsContentFiles"/>), with the host's key check.
     /// </summary>
-    public static GiftsContent Load(Func<string, GiftsContentFile> open, GiftConfigKinds kinds)
+    public static GiftsContent Load(Func<string, ContentFile> open, GiftConfigKinds kinds)
     {
         ArgumentNullException.ThrowIfNull(open);
         ArgumentNullException.ThrowIfNull(kinds);
         var configs = new GiftConfigSet();
-        var files = new List<GiftsContentFile>();
+        var files = new List<ContentFile>();
         foreach (var relative in GiftsContentFiles.Configs)
         {
             var file = open(relative);
@@ -48,7 +49,7 @@ public sealed class GiftsContent
 
     /// <summary>Reads the files under <paramref name="contentRoot"/>; messages name them under <paramref name="displayRoot"/>.</summary>
     public static GiftsContent Load(string contentRoot, string displayRoot, GiftConfigKinds kinds, Func<string, bool>? keyExists = null) =>
-        Load(relative => GiftsContentFile.Read(Path.Combine(contentRoot, relative), DisplayPath(displayRoot, relative), keyExists), kinds);
+        Load(relative => ContentFile.Read(Path.Combine(contentRoot, relative), DisplayPath(displayRoot, relative), keyExists), kinds);
 
     /// <summary>"content" + "/" + "config/gifts/skins.json".</summary>
     public static string DisplayPath(string displayRoot, string relative) =>

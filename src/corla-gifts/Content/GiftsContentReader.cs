@@ -1,3 +1,4 @@
+using Corla.Meta.Core.Content;
 using Corla.Meta.Gifts.Resources;
 
 namespace Corla.Meta.Gifts.Content;
@@ -9,9 +10,9 @@ public static class GiftsContentReader
     /// Reads { "gifts": [ { "kind", "name", "m_id", own fields } ] } into <paramref name="into"/>. An empty id is taken
     /// from the name (logged, as on authoring); the id must then equal the name, since look-ups by id match the name.
     /// </summary>
-    public static void ReadConfigs(GiftsContentFile file, GiftConfigKinds kinds, GiftConfigSet into)
+    public static void ReadConfigs(ContentFile file, GiftConfigKinds kinds, GiftConfigSet into)
     {
-        var root = file.Root;
+        var root = file.RootEntry;
         foreach (var entry in root.Objects("gifts", allowEmpty: true))
         {
             var kind = entry.Text("kind", allowEmpty: false);
@@ -34,20 +35,20 @@ public static class GiftsContentReader
                 throw entry.FieldError("m_id", $"must equal the name \"{config.Name}\", or the gift cannot be found by its id (was \"{config.m_id}\")");
             }
 
-            entry.Done();
+            entry.Done(listKnown: false);
             into.Add(entry, config);
         }
 
-        root.Done();
+        root.Done(listKnown: false);
     }
 
     /// <summary>
     /// Reads { "resources": [ { "path", "name", "groups": [ { "entries": [ { "gift", "icon", "smallIcon" } ] } ] } ] }.
     /// Every entry names a gift of <paramref name="configs"/> once, and every gift has an entry.
     /// </summary>
-    public static GiftsResourcesManager ReadResources(GiftsContentFile file, GiftConfigSet configs)
+    public static GiftsResourcesManager ReadResources(ContentFile file, GiftConfigSet configs)
     {
-        var root = file.Root;
+        var root = file.RootEntry;
         var manager = new GiftsResourcesManager();
         var entered = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var entry in root.Objects("resources"))
@@ -59,11 +60,11 @@ public static class GiftsContentReader
                 Name = entry.Text("name", path),
                 m_GiftsResourcesGroups = entry.Objects("groups").Select(g => ReadGroup(g, configs, entered)).ToArray(),
             };
-            entry.Done();
+            entry.Done(listKnown: false);
             manager.AddGiftsResources(path, resources);
         }
 
-        root.Done();
+        root.Done(listKnown: false);
         foreach (var config in configs.Configs)
         {
             if (!entered.ContainsKey(config.m_id))
@@ -75,7 +76,7 @@ public static class GiftsContentReader
         return manager;
     }
 
-    private static GiftsResourcesGroup ReadGroup(GiftsContentEntry group, GiftConfigSet configs, Dictionary<string, string> entered)
+    private static GiftsResourcesGroup ReadGroup(ContentEntry group, GiftConfigSet configs, Dictionary<string, string> entered)
     {
         var datas = new List<GiftResourcesData>();
         foreach (var entry in group.Objects("entries"))
@@ -91,10 +92,10 @@ public static class GiftsContentReader
                 giftIconSpriteKey = entry.Key("icon", "gift icon image"),
                 giftSmallIconSpriteKey = entry.Has("smallIcon") ? entry.Key("smallIcon", "gift icon image") : string.Empty,
             });
-            entry.Done();
+            entry.Done(listKnown: false);
         }
 
-        group.Done();
+        group.Done(listKnown: false);
         return new GiftsResourcesGroup { giftResourcesDatas = datas.ToArray() };
     }
 }

@@ -1,6 +1,7 @@
 using Configs;
 using Configs.Phases;
 using Configs.SubConfigs.Phases;
+using Corla.Meta.Core.Content;
 using GameState;
 
 namespace Content;

@@ -1,5 +1,6 @@
 using Configs;
 using Configs.Phases;
+using Corla.Meta.Core.Content;
 using Engine.Random;
 
 namespace Content;
@@ -26,15 +27,15 @@ public static class ContentLoader
         ArgumentNullException.ThrowIfNull(random);
         var keys = new KeyRegistry(keyExists);
 
-        var game = GameConfigReader.ReadGame(ContentFile.Read(root, ContentFiles.GAME));
-        var camera = GameConfigReader.ReadCamera(ContentFile.Read(root, ContentFiles.CAMERA));
-        var (nominals, movement) = MoneyReader.ReadMoneyFile(ContentFile.Read(root, ContentFiles.MONEY), keys);
-        var phasesFile = ContentFile.Read(root, ContentFiles.PHASES);
+        var game = GameConfigReader.ReadGame(root.Read(ContentFiles.GAME));
+        var camera = GameConfigReader.ReadCamera(root.Read(ContentFiles.CAMERA));
+        var (nominals, movement) = MoneyReader.ReadMoneyFile(root.Read(ContentFiles.MONEY), keys);
+        var phasesFile = root.Read(ContentFiles.PHASES);
         var phases = PhasesReader.Read(phasesFile, keys);
-        var levelsFile = ContentFile.Read(root, ContentFiles.LEVELS);
+        var levelsFile = root.Read(ContentFiles.LEVELS);
         var levels = LevelsReader.Read(levelsFile, keys, phases, phasesFile.DisplayPath);
-        var icons = ObjectsToIconReader.Read(ContentFile.Read(root, ContentFiles.OBJECTS_TO_ICON), keys);
-        var mechanics = MechanicsReader.Read(ContentFile.Read(root, ContentFiles.MECHANICS));
+        var icons = ObjectsToIconReader.Read(root.Read(ContentFiles.OBJECTS_TO_ICON), keys);
+        var mechanics = MechanicsReader.Read(root.Read(ContentFiles.MECHANICS));
 
         levels.Random = random;
         icons.Random = random;

@@ -1,3 +1,6 @@
+using Corla.Meta.Core.Content;
+using Engine.Logging;
+
 namespace Content;
 
 /// <summary>
@@ -46,6 +49,18 @@ public sealed class ContentRoot
         }
 
         return root;
+    }
+
+    /// <summary>Reads <paramref name="relative"/> from this folder, or from its fall-back when this folder lacks it.</summary>
+    public ContentFile Read(string relative)
+    {
+        if (!File.Exists(PathOf(relative)) && Fallback is { } fallback)
+        {
+            Log.Info($"Content: {DisplayPathOf(relative)} not found; using {fallback.DisplayPathOf(relative)}");
+            return fallback.Read(relative);
+        }
+
+        return ContentFile.Read(PathOf(relative), DisplayPathOf(relative));
     }
 
     /// <summary>The full path of a file below the root, e.g. "config/levels.json".</summary>

@@ -1,4 +1,5 @@
 using Configs;
+using Corla.Meta.Core.Content;
 using Corla.Meta.Gifts.Content;
 
 namespace Content;
@@ -14,7 +15,7 @@ public static class GameGiftKinds
         return kinds;
     }
 
-    private static SkinConfig ReadSkin(GiftsContentEntry entry)
+    private static SkinConfig ReadSkin(ContentEntry entry)
     {
         var skin = new SkinConfig();
         foreach (var replace in entry.Objects("m_replaces", allowEmpty: true, required: false))
@@ -24,7 +25,7 @@ public static class GameGiftKinds
                 ReplaceFrom = replace.Text("ReplaceFrom", allowEmpty: false),
                 ReplaceToRef = replace.Key("ReplaceToRef", "skin replacement"),
             });
-            replace.Done();
+            replace.Done(listKnown: false);
         }
 
         return skin;

@@ -1,3 +1,5 @@
+using Corla.Meta.Core.Content;
+
 namespace Content;
 
 /// <summary>Collects the keys a content file names and checks each against the catalogue as it is read.</summary>

@@ -1,5 +1,6 @@
 using Configs;
 using Configs.Phases;
+using Corla.Meta.Core.Content;
 using static Configs.SubLevel;
 
 namespace Content;

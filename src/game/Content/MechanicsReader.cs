@@ -1,4 +1,5 @@
 using Configs;
+using Corla.Meta.Core.Content;
 
 namespace Content;
 

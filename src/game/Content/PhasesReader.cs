@@ -2,6 +2,7 @@ using System.Numerics;
 using Configs;
 using Configs.Phases;
 using Configs.SubConfigs.Phases;
+using Corla.Meta.Core.Content;
 using Engine;
 using GameState;
 
@@ -75,7 +76,7 @@ internal static class PhasesReader
         var phase = new BadBarcode
         {
             m_barcodeMachineTemplate = keys.Field(entry, "barcodeMachineTemplate", AssetKind.PhaseTemplate),
-            m_numberBounds = entry.Vector2Int("numberBounds", new Vector2Int(0, 0)),
+            m_numberBounds = NumberBounds(entry),
             m_successText = entry.Text("successText", string.Empty),
             m_errorText = entry.Text("errorText", string.Empty),
             m_toNextPhaseDuration = entry.Float("toNextPhaseDuration", 0.5f, min: 0f),
@@ -160,5 +161,11 @@ internal static class PhasesReader
     {
         var factor = entry.Float("reductionFactor", 1000f);
         return factor == 0f ? throw entry.FieldError("reductionFactor", "must not be 0: the offsets are divided by it") : factor;
+    }
+
+    private static Vector2Int NumberBounds(ContentEntry entry)
+    {
+        var (x, y) = entry.IntPair("numberBounds", (0, 0));
+        return new Vector2Int(x, y);
     }
 }

@@ -1,5 +1,6 @@
 using Content;
 using Corla.BonusProgressGift;
+using Corla.Meta.Core.Content;
 using Corla.Meta.Gifts.Content;
 
 namespace GameScene;
@@ -10,7 +11,7 @@ public sealed record GameSetup(GameContent Content, GiftsContent Gifts, BonusLev
     /// <summary>Reads the bonus-level lists of the gifts content: skins on the default list, mechanics on the game's.</summary>
     public static BonusLevelsContent ReadBonusLevels(string gifsFolder, string displayFolder, GiftsContent gifts)
     {
-        var file = GiftsContentFile.Read(Path.Combine(gifsFolder, "config", "gifts", "bonus-levels.json"), displayFolder + "/config/gifts/bonus-levels.json");
+        var file = ContentFile.Read(Path.Combine(gifsFolder, "config", "gifts", "bonus-levels.json"), displayFolder + "/config/gifts/bonus-levels.json");
         return BonusLevelsContentReader.Read(file, gifts.Configs.Find, (list, gift) => list switch
         {
             BonusLevelsContentReader.DEFAULT when gift is not Configs.SkinConfig => "must name a shop skin",

@@ -1,4 +1,4 @@
-using Corla.Meta.Gifts.Content;
+using Corla.Meta.Core.Content;
 using Engine.Assets;
 using Engine.UI;
 
@@ -20,7 +20,7 @@ public static class GiftArtChecks
     /// Refuses the first key <paramref name="file"/> named that is no registered sprite, in the reader's own words
     /// (file, entry and field named). For files whose keys are all images, read without a check of their own.
     /// </summary>
-    public static void RequireSprites(GiftsContentFile file, Func<string, bool> isSprite)
+    public static void RequireSprites(ContentFile file, Func<string, bool> isSprite)
     {
         ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(isSprite);

@@ -1,5 +1,6 @@
 using Content;
 using Corla.BonusProgressGift;
+using Corla.Meta.Core.Content;
 using Corla.Meta.Gifts.Content;
 using GameScene;
 
@@ -12,12 +13,12 @@ namespace GiftArt;
 /// </summary>
 public static class GiftContentLoader
 {
-    /// <summary>Reads the files under <paramref name="contentDir"/>; a bad one throws a <see cref="GiftsContentException"/> naming it under <paramref name="displayName"/>.</summary>
+    /// <summary>Reads the files under <paramref name="contentDir"/>; a bad one throws a <see cref="ContentException"/> naming it under <paramref name="displayName"/>.</summary>
     public static (GiftsContent Gifts, BonusLevelsContent BonusLevels) Load(string contentDir, string displayName, Func<string, bool> isSprite)
     {
         ArgumentNullException.ThrowIfNull(isSprite);
         var gifts = GiftsContent.Load(
-            relative => GiftsContentFile.Read(Path.Combine(contentDir, relative), GiftsContent.DisplayPath(displayName, relative),
+            relative => ContentFile.Read(Path.Combine(contentDir, relative), GiftsContent.DisplayPath(displayName, relative),
                 relative == GiftsContentFiles.RESOURCES ? isSprite : null),
             GameGiftKinds.Create());
         var bonus = GameSetup.ReadBonusLevels(contentDir, displayName, gifts);

@@ -1,6 +1,6 @@
 using App.CommandLine;
 using App.Testing;
-using Content;
+using Corla.Meta.Core.Content;
 
 namespace App.Tests.Content;
 

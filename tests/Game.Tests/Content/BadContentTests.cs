@@ -1,4 +1,5 @@
 using Content;
+using Corla.Meta.Core.Content;
 using Engine.Random;
 using Newtonsoft.Json.Linq;
 

@@ -1,3 +1,4 @@
+using Corla.Meta.Core.Content;
 using Corla.Meta.Gifts.Content;
 using Engine.Scenes;
 using GiftArt;
@@ -36,7 +37,7 @@ public class GiftContentLoaderTests
         using var scratch = GiftArtFixture.Copy();
         scratch.Edit(file, change);
 
-        var error = Assert.Throws<GiftsContentException>(() => GiftContentLoader.Load(scratch.Directory, "authored", GiftArtChecks.IsSprite(catalog)));
+        var error = Assert.Throws<ContentException>(() => GiftContentLoader.Load(scratch.Directory, "authored", GiftArtChecks.IsSprite(catalog)));
 
         Assert.Equal("authored/" + expected, error.Message);
         Assert.Equal("authored/" + file, error.File);

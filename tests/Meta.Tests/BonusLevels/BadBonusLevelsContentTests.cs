@@ -1,4 +1,5 @@
 using Corla.BonusProgressGift;
+using Corla.Meta.Core.Content;
 using Corla.Meta.Gifts;
 using Corla.Meta.Gifts.Content;
 using Meta.Tests.Gifts;
@@ -49,9 +50,9 @@ public class BadBonusLevelsContentTests
     {
         var (edit, message) = Cases[name];
         var gifts = GiftsContent.Load(ShippedGifts.Open(), ShippedGifts.Kinds());
-        var file = GiftsContentFile.Parse(FILE, ShippedGifts.Edited(BONUS_LEVELS, edit));
+        var file = ContentFile.Parse(FILE, ShippedGifts.Edited(BONUS_LEVELS, edit));
 
-        var error = Assert.Throws<GiftsContentException>(() => BonusLevelsContentReader.Read(file, gifts.Configs.Find, OnlyTheirKind));
+        var error = Assert.Throws<ContentException>(() => BonusLevelsContentReader.Read(file, gifts.Configs.Find, OnlyTheirKind));
 
         Assert.Equal($"{FILE}: {message}", error.Message);
     }

@@ -1,3 +1,4 @@
+using Corla.Meta.Core.Content;
 using Corla.Meta.Gifts.Content;
 using Engine.Logging;
 using Newtonsoft.Json.Linq;
@@ -58,7 +59,7 @@ public class BadGiftContentTests
         var replaced = new Dictionary<string, string?> { [file] = text() };
 
         using var log = Log.Capture();
-        var error = Assert.Throws<GiftsContentException>(() =>
+        var error = Assert.Throws<ContentException>(() =>
             GiftsContent.Load(Open(replaced, key => key != UNREGISTERED_KEY), Kinds()));
 
         Assert.StartsWith(message, error.Message);

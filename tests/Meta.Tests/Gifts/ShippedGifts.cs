@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Corla.Meta.Core.Content;
 using Corla.Meta.Gifts;
 using Corla.Meta.Gifts.Content;
 using Model.Item;
@@ -49,14 +50,14 @@ internal static class ShippedGifts
     public static string Text(string relative) => File.ReadAllText(Path.Combine(ContentRoot, relative));
 
     /// <summary>Opens the shipped files, <paramref name="replaced"/> standing in for some of them (null: the file is missing).</summary>
-    public static Func<string, GiftsContentFile> Open(IReadOnlyDictionary<string, string?>? replaced = null, Func<string, bool>? keyExists = null) =>
+    public static Func<string, ContentFile> Open(IReadOnlyDictionary<string, string?>? replaced = null, Func<string, bool>? keyExists = null) =>
         relative =>
         {
             var display = GiftsContent.DisplayPath(DISPLAY_ROOT, relative);
-            if (replaced is null || !replaced.TryGetValue(relative, out var text)) return GiftsContentFile.Read(Path.Combine(ContentRoot, relative), display, keyExists);
+            if (replaced is null || !replaced.TryGetValue(relative, out var text)) return ContentFile.Read(Path.Combine(ContentRoot, relative), display, keyExists);
             return text is null
-                ? GiftsContentFile.Read(Path.Combine(ContentRoot, "no such folder", relative), display, keyExists)
-                : GiftsContentFile.Parse(display, text, keyExists);
+                ? ContentFile.Read(Path.Combine(ContentRoot, "no such folder", relative), display, keyExists)
+                : ContentFile.Parse(display, text, keyExists);
         };
 
     /// <summary>The shipped text of a file with <paramref name="edit"/> applied to its JSON.</summary>

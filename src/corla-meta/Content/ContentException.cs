@@ -1,4 +1,4 @@
-namespace Content;
+namespace Corla.Meta.Core.Content;
 
 /// <summary>
 /// A content file that cannot be used. The message names the file, the entry and the field, e.g.

@@ -1,11 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Configs;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Color = Engine.Color;
 
-namespace Content;
+namespace Corla.Meta.Core.Content;
 
 /// <summary>
 /// One JSON object of a content file, read field by field. Every failure names the file, the entry path and the
@@ -18,7 +16,7 @@ public sealed class ContentEntry
     private readonly JObject _obj;
     private readonly HashSet<string> _asked = new(StringComparer.Ordinal);
 
-    public ContentEntry(ContentFile file, JObject obj, string path)
+    internal ContentEntry(ContentFile file, JObject obj, string path)
     {
         _file = file;
         _obj = obj;
@@ -68,10 +66,39 @@ public sealed class ContentEntry
             return fallback!.Value;
         }
 
-        var value = Number(token, PathOf(field));
+        var value = FloatOf(token, PathOf(field));
         if (value < min || value > max)
         {
             throw FieldError(field, ContentText.RangeReason(min, max, value.ToString(CultureInfo.InvariantCulture)));
+        }
+
+        return value;
+    }
+
+    /// <summary>A number at full precision; infinities and NaN are refused.</summary>
+    public double Number(string field, double? fallback = null, double min = double.NegativeInfinity)
+    {
+        var token = Get(field, fallback is null);
+        if (token is null)
+        {
+            return fallback!.Value;
+        }
+
+        if (token.Type is not (JTokenType.Integer or JTokenType.Float))
+        {
+            throw FieldError(field, $"must be a number (was {ContentText.Show(token)})");
+        }
+
+        var value = token.Value<double>();
+        if (!double.IsFinite(value))
+        {
+            throw FieldError(field, $"must be a finite number (was {ContentText.Show(token)})");
+        }
+
+        if (value < min)
+        {
+            var shown = value.ToString(CultureInfo.InvariantCulture);
+            throw FieldError(field, min == 0 ? $"must not be negative (was {shown})" : $"must be at least {min.ToString(CultureInfo.InvariantCulture)} (was {shown})");
         }
 
         return value;
@@ -111,6 +138,9 @@ public sealed class ContentEntry
 
         return value;
     }
+
+    /// <summary>A catalogue key, checked to exist when the file was given a check, described as <paramref name="what"/>.</summary>
+    public string Key(string field, string what) => _file.AddKey(PathOf(field), Text(field), what);
 
     public Vector3 Vector3(string field, Vector3? fallback = null)
     {
@@ -158,7 +188,8 @@ public sealed class ContentEntry
         return new Color(v[0], v[1], v[2], v[3]);
     }
 
-    public Vector2Int Vector2Int(string field, Vector2Int? fallback = null)
+    /// <summary>Two whole numbers [x, y].</summary>
+    public (int X, int Y) IntPair(string field, (int X, int Y)? fallback = null)
     {
         var token = Get(field, fallback is null);
         if (token is null)
@@ -171,7 +202,7 @@ public sealed class ContentEntry
             throw FieldError(field, $"must be two whole numbers [x, y] (was {ContentText.Show(token)})");
         }
 
-        return new Vector2Int(ToInt(array[0], $"{PathOf(field)}[0]"), ToInt(array[1], $"{PathOf(field)}[1]"));
+        return (ToInt(array[0], $"{PathOf(field)}[0]"), ToInt(array[1], $"{PathOf(field)}[1]"));
     }
 
     public ContentEntry Object(string field)
@@ -244,15 +275,17 @@ public sealed class ContentEntry
         return texts;
     }
 
-    /// <summary>Fails on the first field no reader asked for.</summary>
-    public void Done()
+    /// <summary>
+    /// Fails on the first field no reader asked for (a misspelling, or a field of another kind); the message lists
+    /// the fields that were asked for unless <paramref name="listKnown"/> is false.
+    /// </summary>
+    public void Done(bool listKnown = true)
     {
         foreach (var property in _obj.Properties())
         {
             if (!_asked.Contains(property.Name))
             {
-                var known = string.Join(", ", _asked);
-                throw FieldError(property.Name, $"unknown field (known here: {known})");
+                throw FieldError(property.Name, listKnown ? $"unknown field (known here: {string.Join(", ", _asked)})" : "unknown field");
             }
         }
     }
@@ -276,7 +309,7 @@ public sealed class ContentEntry
         }
     }
 
-    private float Number(JToken token, string path)
+    private float FloatOf(JToken token, string path)
     {
         if (token.Type is not (JTokenType.Integer or JTokenType.Float))
         {
@@ -299,7 +332,7 @@ public sealed class ContentEntry
         var values = new float[count];
         for (var i = 0; i < count; i++)
         {
-            values[i] = Number(array[i], $"{path}[{i}]");
+            values[i] = FloatOf(array[i], $"{path}[{i}]");
         }
 
         return values;

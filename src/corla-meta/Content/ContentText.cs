@@ -2,10 +2,10 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Content;
+namespace Corla.Meta.Core.Content;
 
 /// <summary>How content messages show values and ranges.</summary>
-internal static class ContentText
+public static class ContentText
 {
     /// <summary>A value as it was written: texts in quotes, the rest as compact JSON.</summary>
     public static string Show(JToken token) => token.Type == JTokenType.String
