@@ -14,10 +14,11 @@ public sealed class TestHost : IDisposable
     /// <summary>Seconds per frame of the fixed clock.</summary>
     public const float FrameTime = 1f / 60f;
 
-    public TestHost(AppOptions? options = null, IKeyValueStore? store = null)
+    /// <param name="unboundService">A platform service to leave out of the project container (tests of start-up failures).</param>
+    public TestHost(AppOptions? options = null, IKeyValueStore? store = null, Type? unboundService = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        Platform = PlatformSetup.Headless();
+        Platform = PlatformSetup.Headless() with { UnboundService = unboundService };
         App = GameApp.Create((options ?? new AppOptions()) with { Headless = true }, Store, Platform);
     }
 

@@ -28,6 +28,7 @@ public partial class UAEventsController : Behaviour, IPersistence
     private TimeProvider _wallClock = TimeProvider.System;
     private IAdMediationEvents? _adEvents;
     private AppLifecycle? _lifecycle;
+    private AppLifecycle? _appLifecycle;
     private bool _listening;
 
     /// <summary>Itself, once awake.</summary>
@@ -59,11 +60,13 @@ public partial class UAEventsController : Behaviour, IPersistence
     [Inject]
     public void Construct(
         IStorage storage,
+        AppLifecycle lifecycle,
         [Inject(Id = Storage.WALL_CLOCK_ID, Optional = true)] TimeProvider? wallClock = null,
         [InjectOptional] IAdMediationEvents? adEvents = null)
     {
         StopListening();
         m_storage = storage;
+        _appLifecycle = lifecycle;
         _wallClock = wallClock ?? TimeProvider.System;
         _adEvents = adEvents;
         if (IsActiveAndEnabled) Listen();
@@ -93,7 +96,7 @@ public partial class UAEventsController : Behaviour, IPersistence
     protected override void OnEnable()
     {
         Listen();
-        _lifecycle = World.Services.TryGet<AppLifecycle>();
+        _lifecycle = _appLifecycle;
         if (_lifecycle is not null)
         {
             _lifecycle.PauseChanged += OnApplicationPause;

@@ -5,6 +5,7 @@ using CounterMoney;
 using Customer;
 using Engine.Animation;
 using Engine.Injection;
+using Engine.Tweening;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -51,6 +52,11 @@ public partial class Cashbox : Behaviour, ICashboxPoints
     [Inject]
     [NonSerialized]
     private CashPack m_cashPack = null!;
+
+    // The camera's tilts run on it.
+    [Inject]
+    [NonSerialized]
+    private TweenRunner m_tweens = null!;
 
     /// <summary>The counter's opening balance display.</summary>
     [Inject(Optional = true)]

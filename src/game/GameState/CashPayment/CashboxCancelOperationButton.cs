@@ -22,7 +22,9 @@ public sealed class CashboxCancelOperationButton : Behaviour
 
     [NonSerialized] private int m_fingerIndex = -1;
     [NonSerialized] private TouchInput? m_input;
-    [NonSerialized] private PhysicsWorld? m_physics;
+    [Inject][NonSerialized] private TouchInput m_touchInput = null!;
+    [Inject][NonSerialized] private PhysicsWorld m_physics = null!;
+    [Inject][NonSerialized] private RenderSystem m_render = null!;
     [NonSerialized] private Action<Finger>? m_onDown;
     [NonSerialized] private Action<Finger>? m_onUp;
 
@@ -47,13 +49,7 @@ public sealed class CashboxCancelOperationButton : Behaviour
 
     protected override void OnEnable()
     {
-        m_input = World.Services.TryGet<TouchInput>();
-        m_physics = World.Services.TryGet<PhysicsWorld>();
-        if (m_input is null)
-        {
-            return;
-        }
-
+        m_input = m_touchInput;
         m_onDown ??= OnFingerDown;
         m_onUp ??= OnFingerUp;
         m_input.FingerDown += m_onDown;
@@ -103,9 +99,8 @@ public sealed class CashboxCancelOperationButton : Behaviour
     /// <summary>True when the nearest collider under the finger is the button's or one below it.</summary>
     public bool IsUnder(Finger finger)
     {
-        var camera = Camera ?? World.Services.TryGet<RenderSystem>()?.MainCamera;
-        m_physics ??= World.Services.TryGet<PhysicsWorld>();
-        if (camera is null || m_physics is null || !m_physics.Raycast(finger.GetRay(camera), out var hit))
+        var camera = Camera ?? m_render.MainCamera;
+        if (camera is null || !m_physics.Raycast(finger.GetRay(camera), out var hit))
         {
             return false;
         }
