@@ -92,7 +92,7 @@ internal sealed class CounterHost
 
     public DiContainer Container { get; } = new();
 
-    public AssetsProvider Assets => _assets ??= new AssetsProvider(World);
+    public AssetsProvider Assets => _assets ??= new AssetsProvider(Engine.Assets.AssetCatalog.Install(World));
 
     public GameConfig Game { get; } = new();
 

@@ -136,7 +136,7 @@ internal sealed class ShopWorld : IDisposable
             Container.Bind<GameConfig>().FromInstance(Host.Game);
             Container.Bind<CameraRotationConfig>().FromInstance(Host.Tilt);
             Container.Bind<ICashboxMoneyTemplates>().FromInstance(Host.Templates);
-            Container.Bind<AssetsProvider>().FromInstance(new AssetsProvider(Host.World));
+            Container.Bind<AssetsProvider>().FromInstance(new AssetsProvider(Engine.Assets.AssetCatalog.Install(Host.World)));
             Container.Bind<IAnalyticsProxy>().FromInstance(new FakeAdsManagerProxy());
             Container.Bind<User>().FromInstance(new User());
             Container.Bind<BonusLevelsController>().FromInstance(new BonusLevelsController());
