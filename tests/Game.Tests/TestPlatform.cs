@@ -12,13 +12,14 @@ using Engine.Rendering;
 using Engine.Storage;
 using Engine.Tweening;
 using Engine.UI;
+using GameDebug;
 
 namespace Game.Tests;
 
 /// <summary>
 /// Binds a test world's platform services into a container as the composition root binds them into the project
 /// container. The catalogue, the tweens and the physics are installed when the test has not; the other services
-/// are bound when the test installed them, unless the container already binds them.
+/// are bound when the test installed them (a fresh application lifecycle and auto-play off unless the test set them), unless the container already binds them.
 /// </summary>
 internal static class TestPlatform
 {
@@ -34,7 +35,7 @@ internal static class TestPlatform
         BindInstalled<TouchInput>(container, world);
         BindInstalled<RenderSystem>(container, world);
         BindInstalled<UiSystem>(container, world);
-        BindInstalled<AppLifecycle>(container, world);
+        BindInstance(container, world.Services.TryGet<AppLifecycle>() ?? new AppLifecycle());
         BindInstalled<IKeyValueStore>(container, world);
         BindInstalled<Localizer>(container, world);
         BindInstalled<WebOpener>(container, world);
@@ -43,6 +44,7 @@ internal static class TestPlatform
         BindInstalled<AnalyticsServices>(container, world);
         BindInstalled<CloudPlatformStandIn>(container, world);
         BindInstalled<IAdMediationSdk>(container, world);
+        BindInstance(container, world.Services.TryGet<AutoPlaySettings>() ?? new AutoPlaySettings(false));
     }
 
     private static void BindInstalled<T>(DiContainer container, World world) where T : class

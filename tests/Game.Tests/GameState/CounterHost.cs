@@ -170,6 +170,7 @@ internal sealed class CounterHost
     private void Bind()
     {
         Container.Bind<World>().FromInstance(World);
+        TestPlatform.Bind(Container, World);
         Container.Bind<Cashbox>().FromInstance(Cashbox);
         Container.Bind<ICashboxPoints>().FromInstance(Cashbox);
         Container.Bind<Camera>().FromInstance(Camera);

@@ -9,6 +9,7 @@ using Engine;
 using Engine.Assets;
 using Engine.Injection;
 using Engine.Physics;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
@@ -36,6 +37,8 @@ internal sealed class ShopWorld : IDisposable
     {
         World = new World(3);
         TweenRunner.Install(World);
+        TouchInput.Install(World, new ScriptedPointerDevice());
+        RenderSystem.Install(World, new NullRenderBackend());
         Catalog = AssetCatalog.Install(World);
         if (content)
         {
@@ -133,6 +136,7 @@ internal sealed class ShopWorld : IDisposable
         public override void InstallBindings()
         {
             Container.Bind<World>().FromInstance(Host.World);
+            TestPlatform.Bind(Container, Host.World);
             Container.Bind<GameConfig>().FromInstance(Host.Game);
             Container.Bind<CameraRotationConfig>().FromInstance(Host.Tilt);
             Container.Bind<ICashboxMoneyTemplates>().FromInstance(Host.Templates);

@@ -22,9 +22,9 @@ public sealed class CashboxCancelOperationButton : Behaviour
 
     [NonSerialized] private int m_fingerIndex = -1;
     [NonSerialized] private TouchInput? m_input;
-    [Inject][NonSerialized] private TouchInput m_touchInput = null!;
-    [Inject][NonSerialized] private PhysicsWorld m_physics = null!;
-    [Inject][NonSerialized] private RenderSystem m_render = null!;
+    [NonSerialized] private TouchInput? m_touchInput;
+    [NonSerialized] private PhysicsWorld m_physics = null!;
+    [NonSerialized] private RenderSystem m_render = null!;
     [NonSerialized] private Action<Finger>? m_onDown;
     [NonSerialized] private Action<Finger>? m_onUp;
 
@@ -47,8 +47,22 @@ public sealed class CashboxCancelOperationButton : Behaviour
     /// <summary>Raises the click as a press on no particular button would (scripts and debug commands).</summary>
     public static void Click() => Raise(null);
 
-    protected override void OnEnable()
+    /// <summary>Takes the touches it listens to, the ray casts that find it and the renderer whose main camera casts them.</summary>
+    [Inject]
+    public void Construct(TouchInput input, PhysicsWorld physics, RenderSystem render)
     {
+        m_touchInput = input;
+        m_physics = physics;
+        m_render = render;
+        // A button enabled before it was injected starts listening now.
+        if (IsActiveAndEnabled) Listen();
+    }
+
+    protected override void OnEnable() => Listen();
+
+    private void Listen()
+    {
+        if (m_input is not null || m_touchInput is null) return;
         m_input = m_touchInput;
         m_onDown ??= OnFingerDown;
         m_onUp ??= OnFingerUp;
