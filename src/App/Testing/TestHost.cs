@@ -40,7 +40,17 @@ public sealed class TestHost : IDisposable
     }
 
     /// <summary>Runs frames until the condition holds; false when it still does not after the limit.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 60 * 60) => World.StepUntil(condition, FrameTime, maxFrames);
+    public bool StepUntil(Func<bool> condition, int maxFrames = 60 * 60)
+    {
+        // Frame by frame through the app, so a dependency a new scene cannot inject fails the test at once.
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            App.Step(FrameTime);
+        }
+
+        return condition();
+    }
 
     /// <summary>Runs frames covering at least the given seconds of game time.</summary>
     public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));

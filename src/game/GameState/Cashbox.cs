@@ -5,10 +5,10 @@ using CounterMoney;
 using Customer;
 using Engine.Animation;
 using Engine.Injection;
-using Engine.Tweening;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Tweening;
 
 namespace GameState;
 
