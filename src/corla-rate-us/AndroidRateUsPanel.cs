@@ -35,6 +35,10 @@ public class AndroidRateUsPanel : UiPanel<RateUsPanelData>
     [NonSerialized]
     private ModulesController? m_modulesController;
 
+    [Inject]
+    [NonSerialized]
+    private WebOpener m_webOpener = null!;
+
     private string m_appLink = string.Empty;
 
     [NonSerialized] private bool _answered;
@@ -209,8 +213,7 @@ public class AndroidRateUsPanel : UiPanel<RateUsPanelData>
         }
 
         OpenedLink = m_appLink;
-        if (World.Services.TryGet<WebOpener>() is { } opener) opener.Open(m_appLink);
-        else Log.Warning("AndroidRateUsPanel: no web opener is installed, so the store page " + m_appLink + " is not opened");
+        m_webOpener.Open(m_appLink);
     }
 
     private void StopAttention()

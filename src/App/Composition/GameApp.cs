@@ -7,6 +7,7 @@ using Engine.Ads;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Debugging;
+using Engine.Injection;
 using Engine.Input;
 using Engine.Localization;
 using Engine.Logging;
@@ -29,6 +30,7 @@ namespace App.Composition;
 public sealed class GameApp : IDisposable
 {
     private readonly ScreenState _uiScreen;
+    private CompositionException? _fault;
 
     private GameApp(AppOptions options, World world, IKeyValueStore store, PlatformSetup platform, ScreenState uiScreen)
     {
@@ -119,11 +121,17 @@ public sealed class GameApp : IDisposable
         var multipliers = new Corla.Meta.ResultScreen.LevelMultipliersConfig();
         SceneCatalog.RegisterAll(world.Scenes, options, setup, ads, multipliers);
         var loaderConfigs = StartupConfiguration.Create(catalog, setup.Content.Root, world.Scenes.IsRegistered, multipliers, ads);
+        // The platform services are bound first in the project container: plain installers run before the loader
+        // configuration's installer asset, whose modules and core bindings are built on them.
+        var project = ProjectContext.For(world);
+        project.Installers.Add(new PlatformInstaller(world, platform.UnboundService));
         LoaderConfigs.ProjectContextRegistration(world, () => loaderConfigs);
 
         DebugConsole.Install(world, platform.Keyboard, enabled: IsDebugBuild);
 
         var app = new GameApp(options, world, store, platform, uiScreen);
+        // The project context is built with the first scene; a dependency it or a later scene cannot inject ends the run.
+        project.InjectionFailed += (what, error) => app._fault ??= new CompositionException(what, error);
         world.Loop.Register(LoopPhase.Input, new FrameStart(app));
         var first = options.Scene ?? BootScene.NAME;
         if (!world.Scenes.IsRegistered(first))
@@ -133,11 +141,21 @@ public sealed class GameApp : IDisposable
         }
 
         world.Scenes.LoadScene(first);
+        if (app._fault is { } fault)
+        {
+            app.Dispose();
+            throw fault;
+        }
+
         return app;
     }
 
-    /// <summary>Runs one frame.</summary>
-    public void Step(float seconds) => World.Step(seconds);
+    /// <summary>Runs one frame; throws <see cref="CompositionException"/> when a container built in it could not inject something.</summary>
+    public void Step(float seconds)
+    {
+        World.Step(seconds);
+        ThrowIfMiswired();
+    }
 
     public void Dispose()
     {
@@ -145,6 +163,11 @@ public sealed class GameApp : IDisposable
         World.Services.TryGet<CloudPlatformStandIn>()?.Dispose();
         World.Services.TryGet<HttpService>()?.Dispose();
         (Store as IDisposable)?.Dispose();
+    }
+
+    private void ThrowIfMiswired()
+    {
+        if (_fault is { } fault) throw fault;
     }
 
     // Follows the window: its size for the UI, its focus for pause and resume.

@@ -14,6 +14,8 @@ public static class SceneCatalog
         scenes.Register(BootScene.NAME, BootScene.Builder(options.Splash, game, ads, multipliers));
         scenes.Register(GameSceneBuilder.NAME, GameSceneBuilder.Builder(game));
         scenes.Register(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
-        scenes.Register(Preview.ContentPreviewScene.SCENE_NAME, Preview.ContentPreviewScene.Build);
+        var services = scenes.World.Services;
+        scenes.Register(Preview.ContentPreviewScene.SCENE_NAME,
+            Preview.ContentPreviewScene.Builder(services.Get<Engine.Assets.AssetCatalog>(), services.Get<Engine.Rendering.RenderSystem>()));
     }
 }

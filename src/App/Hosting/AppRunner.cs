@@ -76,6 +76,13 @@ public static class AppRunner
             Console.Error.WriteLine($"checkout: {e.Message}");
             return ExitUsage;
         }
+        catch (CompositionException e)
+        {
+            // A dependency that could not be injected: the game never plays half-wired.
+            Log.Error(e.Message);
+            Console.Error.WriteLine($"checkout: {e.Message}");
+            return ExitFailure;
+        }
         catch (Exception e)
         {
             Log.Exception(e, "checkout stopped on an unexpected error");

@@ -14,10 +14,11 @@ public sealed class TestHost : IDisposable
     /// <summary>Seconds per frame of the fixed clock.</summary>
     public const float FrameTime = 1f / 60f;
 
-    public TestHost(AppOptions? options = null, IKeyValueStore? store = null)
+    /// <param name="unboundService">A platform service to leave out of the project container (tests of start-up failures).</param>
+    public TestHost(AppOptions? options = null, IKeyValueStore? store = null, Type? unboundService = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        Platform = PlatformSetup.Headless();
+        Platform = PlatformSetup.Headless() with { UnboundService = unboundService };
         App = GameApp.Create((options ?? new AppOptions()) with { Headless = true }, Store, Platform);
     }
 
@@ -39,7 +40,17 @@ public sealed class TestHost : IDisposable
     }
 
     /// <summary>Runs frames until the condition holds; false when it still does not after the limit.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 60 * 60) => World.StepUntil(condition, FrameTime, maxFrames);
+    public bool StepUntil(Func<bool> condition, int maxFrames = 60 * 60)
+    {
+        // Frame by frame through the app, so a dependency a new scene cannot inject fails the test at once.
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            App.Step(FrameTime);
+        }
+
+        return condition();
+    }
 
     /// <summary>Runs frames covering at least the given seconds of game time.</summary>
     public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));

@@ -18,7 +18,8 @@ namespace Engine.Injection;
 ///    while its parent is still building initialises right after its parent.
 /// Destroying the context's object disposes it: child contexts first (last built first), then every
 /// <see cref="IDisposable"/> bound in its container, in reverse execution order. Failures are logged and the
-/// remaining steps go on.
+/// remaining steps go on; an injection error (a missing or ambiguous binding) is also reported to the project
+/// context's <see cref="ProjectContext.InjectionFailed"/>, so that the application can refuse to run half-wired.
 /// </summary>
 public abstract class Context : Behaviour
 {
@@ -138,8 +139,12 @@ public abstract class Context : Behaviour
     /// <summary>Disposes the context with its object.</summary>
     protected internal override void OnDestroy() => DisposeContext();
 
-    private protected void LogInjectionError(object target, Exception e) =>
-        Log.Exception(e, $"Injecting {Describe(target)} in {Describe()} failed");
+    private protected void LogInjectionError(object target, Exception e)
+    {
+        var what = $"Injecting {Describe(target)} in {Describe()} failed";
+        Log.Exception(e, what);
+        ReportIfInjectionError(what, e);
+    }
 
     private protected string Describe() => $"{GetType().Name} on '{Name}'";
 
@@ -190,7 +195,16 @@ public abstract class Context : Behaviour
         catch (Exception e)
         {
             Log.Exception(e, $"{Describe()}: {what} failed");
+            ReportIfInjectionError($"{Describe()}: {what} failed", e);
         }
+    }
+
+    private void ReportIfInjectionError(string what, Exception e)
+    {
+        if (e is not InjectionException injection) return;
+        var root = this;
+        while (root._parentContext is not null) root = root._parentContext;
+        (root as ProjectContext)?.ReportInjectionFailure(what, injection);
     }
 
     private static string Describe(object target) => target switch

@@ -18,6 +18,13 @@ public sealed class ProjectContext : Context
     /// <summary>Raised when building begins, before any installer runs; handlers may edit the installer lists.</summary>
     public event Action<ProjectContext>? PreInstall;
 
+    /// <summary>
+    /// Raised when this context or one built below it (scene, object) could not inject an object or run an
+    /// installer for an injection error, after the error has been logged: what failed, and the error (its message
+    /// names the type that was asked for).
+    /// </summary>
+    public event Action<string, InjectionException>? InjectionFailed;
+
     /// <summary>The world this context belongs to.</summary>
     public World OwnerWorld => _world ?? World;
 
@@ -44,6 +51,18 @@ public sealed class ProjectContext : Context
         if (IsBuilt) return;
         _world ??= World;
         EnsureBuilt();
+    }
+
+    internal void ReportInjectionFailure(string what, InjectionException error)
+    {
+        try
+        {
+            InjectionFailed?.Invoke(what, error);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "A handler of the project context's injection failures failed");
+        }
     }
 
     internal void AddExtraBindings(string sceneName, Action<DiContainer> install)

@@ -1,4 +1,5 @@
 using Corla.Ads.Analytics;
+using Engine.Injection;
 using Engine.Logging;
 using Engine.Platform.Services;
 using Engine.Scenes;
@@ -11,6 +12,9 @@ namespace Corla.RemoteConfig;
 /// </summary>
 public class RemoteConfigEventsHandler : Behaviour
 {
+    // The crash reports of the cloud platform receive the issues.
+    [Inject][NonSerialized] private CloudPlatformStandIn m_platform = null!;
+
     public const string ERROR_NAME = "remote_config_issue";
     public const string REMOTE_CONFIG_APPLIED = "remote_config_applied";
     public const string REMOTE_CONFIG_RECEIVED = "remote_config_received";
@@ -95,9 +99,7 @@ public class RemoteConfigEventsHandler : Behaviour
         Send(REMOTE_CONFIG_RECEIVED);
         var text = IssueText(appVersion);
         Log.Error(text);
-        var crashReports = World.Services.TryGet<CloudPlatformStandIn>()?.CrashReports;
-        if (crashReports is null) Log.Warning("RemoteConfigEventsHandler: no crash-reporting service; the issue was not reported");
-        else crashReports.RecordNonFatal(text);
+        m_platform.CrashReports.RecordNonFatal(text);
     }
 
     private static void Send(string eventName) => CorlaAdsAnalytics.Instance?.CustomEvent(eventName, null, AnalyticsType.Metrics);

@@ -38,6 +38,7 @@ public partial class AdManager : Behaviour
     private ClassWide? _classWide;
     private bool _isDuplicate;
     private IAdMediationSdk? _subscribedTo;
+    private AppLifecycle? _appLifecycle;
     private AppLifecycle? _lifecycle;
 
     /// <summary>The one live ad manager, or null.</summary>
@@ -57,7 +58,7 @@ public partial class AdManager : Behaviour
         set => Shared.SwipeDone = value;
     }
 
-    /// <summary>The SDK this manager drives; the world's <see cref="IAdMediationSdk"/> service when not set before creation.</summary>
+    /// <summary>The SDK this manager drives; the injected <see cref="IAdMediationSdk"/> when not set before injection.</summary>
     public IAdMediationSdk? Sdk { get; set; }
 
     /// <summary>Interstitial reloads made since the last interstitial became ready.</summary>
@@ -73,11 +74,12 @@ public partial class AdManager : Behaviour
 
     private CorlaAdsData Data => CorlaAdsData ??= new CorlaAdsData();
 
-    /// <summary>Takes the SDK and the data from the container when they are bound and were not set on the component.</summary>
+    /// <summary>Takes the SDK (unless one was set on the component), the application lifecycle for pauses, and the data when bound and not set.</summary>
     [Inject]
-    public void Construct([InjectOptional] IAdMediationSdk? sdk = null, [InjectOptional] CorlaAdsData? corlaAdsData = null)
+    public void Construct(IAdMediationSdk sdk, AppLifecycle lifecycle, [InjectOptional] CorlaAdsData? corlaAdsData = null)
     {
         Sdk ??= sdk;
+        _appLifecycle = lifecycle;
         CorlaAdsData ??= corlaAdsData;
     }
 
@@ -151,7 +153,6 @@ public partial class AdManager : Behaviour
         _classWide = Shared;
         _classWide.Instance = this;
         if (Transform.Parent is null) World.Scenes.DontDestroyOnLoad(SceneObject);
-        Sdk ??= World.Services.TryGet<IAdMediationSdk>();
     }
 
     protected override void Start()
@@ -185,7 +186,7 @@ public partial class AdManager : Behaviour
     {
         if (_isDuplicate) return;
         Subscribe();
-        _lifecycle = World.Services.TryGet<AppLifecycle>();
+        _lifecycle = _appLifecycle;
         if (_lifecycle is not null) _lifecycle.PauseChanged += OnApplicationPause;
     }
 

@@ -1,3 +1,4 @@
+using Engine.Injection;
 using Engine.Platform.Services;
 
 namespace Corla.Ads.Analytics;
@@ -10,7 +11,7 @@ namespace Corla.Ads.Analytics;
 public sealed class StandInAnalyticsManager : AnalyticsManager
 {
     private AnalyticsType m_type = AnalyticsType.Metrics;
-    private AnalyticsServices? m_services;
+    [Inject][NonSerialized] private AnalyticsServices m_services = null!;
 
     /// <summary>The bit this back end answers to; one of Social, Metrics, Cloud or Attribution, set before its first frame.</summary>
     public AnalyticsType Type
@@ -21,15 +22,8 @@ public sealed class StandInAnalyticsManager : AnalyticsManager
 
     public override AnalyticsType AnalyticsType => m_type;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        m_services = World.Services.TryGet<AnalyticsServices>();
-    }
-
     public override void SendEvent(string customEvent, IReadOnlyDictionary<string, object> customEventParams)
     {
-        if (m_services is null) return;
         var kind = m_type switch
         {
             AnalyticsType.Social => AnalyticsServiceKind.Social,

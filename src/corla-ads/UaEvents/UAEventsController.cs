@@ -28,6 +28,7 @@ public partial class UAEventsController : Behaviour, IPersistence
     private TimeProvider _wallClock = TimeProvider.System;
     private IAdMediationEvents? _adEvents;
     private AppLifecycle? _lifecycle;
+    private AppLifecycle? _appLifecycle;
     private bool _listening;
 
     /// <summary>Itself, once awake.</summary>
@@ -59,14 +60,19 @@ public partial class UAEventsController : Behaviour, IPersistence
     [Inject]
     public void Construct(
         IStorage storage,
+        AppLifecycle lifecycle,
         [Inject(Id = Storage.WALL_CLOCK_ID, Optional = true)] TimeProvider? wallClock = null,
         [InjectOptional] IAdMediationEvents? adEvents = null)
     {
         StopListening();
         m_storage = storage;
+        UnfollowLifecycle();
+        _appLifecycle = lifecycle;
         _wallClock = wallClock ?? TimeProvider.System;
         _adEvents = adEvents;
-        if (IsActiveAndEnabled) Listen();
+        if (!IsActiveAndEnabled) return;
+        Listen();
+        FollowLifecycle();
     }
 
     /// <summary>A finished level: <paramref name="level"/> is the host's running count. Reports, then saves.</summary>
@@ -93,23 +99,29 @@ public partial class UAEventsController : Behaviour, IPersistence
     protected override void OnEnable()
     {
         Listen();
-        _lifecycle = World.Services.TryGet<AppLifecycle>();
-        if (_lifecycle is not null)
-        {
-            _lifecycle.PauseChanged += OnApplicationPause;
-            _lifecycle.FocusChanged += OnApplicationFocus;
-        }
+        FollowLifecycle();
     }
 
     protected override void OnDisable()
     {
         StopListening();
-        if (_lifecycle is not null)
-        {
-            _lifecycle.PauseChanged -= OnApplicationPause;
-            _lifecycle.FocusChanged -= OnApplicationFocus;
-            _lifecycle = null;
-        }
+        UnfollowLifecycle();
+    }
+
+    private void FollowLifecycle()
+    {
+        if (_lifecycle is not null || _appLifecycle is null) return;
+        _lifecycle = _appLifecycle;
+        _lifecycle.PauseChanged += OnApplicationPause;
+        _lifecycle.FocusChanged += OnApplicationFocus;
+    }
+
+    private void UnfollowLifecycle()
+    {
+        if (_lifecycle is null) return;
+        _lifecycle.PauseChanged -= OnApplicationPause;
+        _lifecycle.FocusChanged -= OnApplicationFocus;
+        _lifecycle = null;
     }
 
     private IEnumerator StartUp()

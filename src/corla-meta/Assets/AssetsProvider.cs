@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Logging;
@@ -17,11 +16,11 @@ public sealed class AssetsProvider
     /// <summary>The label of the assets loaded by <see cref="PreloadAssets"/>.</summary>
     public const string PreloadLabel = "Preload";
 
-    /// <summary>Creates the provider over the world's catalogue (installing one if the world has none).</summary>
-    public AssetsProvider(World world)
+    /// <summary>Creates the provider over the platform's catalogue.</summary>
+    public AssetsProvider(AssetCatalog catalog)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        Catalog = AssetCatalog.Install(world);
+        ArgumentNullException.ThrowIfNull(catalog);
+        Catalog = catalog;
     }
 
     /// <summary>Raised once per preload, after every preloaded asset has loaded.</summary>

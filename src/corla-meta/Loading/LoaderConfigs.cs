@@ -66,14 +66,15 @@ public class LoaderConfigs : ScriptableObjectInstaller
     }
 
     /// <summary>
-    /// Hooks the project context with the asset registered in the world's asset catalogue under the name
+    /// Hooks the project context with the asset registered in <paramref name="catalog"/> under the name
     /// "LoaderConfigs". Catalogue loads finish on a later frame, so the caller steps the world until the returned
     /// handle is done before loading the first scene.
     /// </summary>
-    public static AssetHandle<LoaderConfigs> ProjectContextRegistration(World world)
+    public static AssetHandle<LoaderConfigs> ProjectContextRegistration(World world, AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var handle = AssetCatalog.Install(world).LoadAssetAsync<LoaderConfigs>(RESOURCE_NAME);
+        ArgumentNullException.ThrowIfNull(catalog);
+        var handle = catalog.LoadAssetAsync<LoaderConfigs>(RESOURCE_NAME);
         ProjectContextRegistration(world, () =>
         {
             if (handle.IsDone) return handle.Result;

@@ -2,6 +2,7 @@ using System.Collections;
 using Corla.Meta.Core.Commands;
 using Corla.Meta.Core.Modules;
 using Engine.Injection;
+using Engine.Localization;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Rendering;
@@ -26,6 +27,8 @@ public partial class LoadingController : Behaviour
     [Inject][NonSerialized] private ModulesController m_modulesController = null!;
     [Inject][NonSerialized] private MacroCommandsFactory m_macroCommandsFactory = null!;
     [Inject][NonSerialized] private ProjectContext m_projectContext = null!;
+    [Inject][NonSerialized] private Localizer m_localizer = null!;
+    [Inject][NonSerialized] private AppLifecycle m_lifecycle = null!;
 
     /// <summary>The one live controller.</summary>
     public static LoadingController? Instance { get; private set; }
@@ -85,8 +88,8 @@ public partial class LoadingController : Behaviour
             return;
         }
 
-        LocalizationStartup.Run(World);
-        if (World.Services.TryGet<AppLifecycle>() is { } lifecycle) lifecycle.TargetFrameRate = 60;
+        LocalizationStartup.Run(m_localizer);
+        m_lifecycle.TargetFrameRate = 60;
         World.Scenes.DontDestroyOnLoad(SceneObject);
         StartRoutine(LoadRoutine());
     }

@@ -3,10 +3,8 @@ using Corla.Meta.Core.Commands;
 using Corla.Meta.Core.Model;
 using Corla.Meta.Core.Persistence;
 using Corla.Meta.Core.Proxies;
-using Engine;
+using Corla.Meta.Core.UI.SafeArea;
 using Engine.Injection;
-using Engine.Logging;
-using Engine.Storage;
 
 namespace Corla.Meta.Core.Loading;
 
@@ -20,9 +18,8 @@ public class MetaCoreInstaller : Installer
         Container.BindFactory<SequenceCommand, SequenceCommand.Factory>();
         Container.BindFactory<ParallelCommand, ParallelCommand.Factory>();
 
-        // Player data: the storage (over the platform's key-value store unless the project binds one), the
-        // player's model and the commands that load and save data models.
-        BindPlatformStore();
+        // Player data: the storage (over the platform's key-value store, which the project binds), the player's
+        // model and the commands that load and save data models.
         Container.Bind<IStorage>().To<Storage>().AsSingle();
         ScriptableModuleInstaller.BindData<Model.User.User>(Container);
         Container.BindFactory<IPersistence, LoadDataCommand, LoadDataCommand.Factory>();
@@ -34,19 +31,12 @@ public class MetaCoreInstaller : Installer
         Container.BindFactory<LoadingModuleConfig?, bool, LoadModuleByConfigCommand, LoadModuleByConfigCommand.Factory>();
         Container.BindFactory<Action<Action<bool>>, ActionCommand, ActionCommand.Factory>();
         Container.Bind<AssetsProvider>().AsSingle();
+        // One screen watcher for the whole application, made when the first safe area asks for it.
+        Container.Bind<DeviceChange>().FromMethod(context => DeviceChange.Create(context.Container)).AsSingle();
         Container.BindFactory<LoadAssetsCommand, LoadAssetsCommand.Factory>();
 
         // The no-op proxy serves both interfaces as one instance; the ads feature rebinds them with the real one.
         Container.BindInterfacesTo<FakeAdsManagerProxy>().AsSingle();
         SignalBusInstaller.Install(Container);
-    }
-
-    private void BindPlatformStore()
-    {
-        if (Container.HasBinding<IKeyValueStore>()) return;
-        if (Container.TryResolve<World>()?.Services.TryGet<IKeyValueStore>() is { } store)
-            Container.Bind<IKeyValueStore>().FromInstance(store);
-        else
-            Log.Error("MetaCoreInstaller: no key-value store is bound or installed in the world; player data cannot be stored");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Injection;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -17,6 +18,8 @@ public sealed class GyroscopeMovement : Behaviour
     public Vector3 m_mousePrevoius;
 
     [NonSerialized] private bool _hadPointer;
+    [Inject][NonSerialized] private TouchInput m_input = null!;
+    [Inject][NonSerialized] private RenderSystem m_render = null!;
 
     /// <inheritdoc />
     protected override void Start()
@@ -45,9 +48,9 @@ public sealed class GyroscopeMovement : Behaviour
         var delta = has && _hadPointer ? position - new Vector2(m_mousePrevoius.X, m_mousePrevoius.Y) : Vector2.Zero;
         _hadPointer = has;
         if (has) m_mousePrevoius = new Vector3(position, 0f);
-        var screen = RenderSystem.Of(this)?.Screen;
-        var width = Math.Max(1, screen?.Width ?? ScreenInfo.DefaultWidth);
-        var height = Math.Max(1, screen?.Height ?? ScreenInfo.DefaultHeight);
+        var screen = m_render.Screen;
+        var width = Math.Max(1, screen.Width);
+        var height = Math.Max(1, screen.Height);
         // Window pixels grow downwards; the tilt follows the pointer as if y grew upwards.
         var dx = delta.X;
         var dy = -delta.Y;
@@ -56,7 +59,7 @@ public sealed class GyroscopeMovement : Behaviour
 
     private bool TryPointer(out Vector2 position)
     {
-        var finger = World.Services.TryGet<TouchInput>()?.GetFinger(TouchInput.MouseFingerIndex);
+        var finger = m_input.GetFinger(TouchInput.MouseFingerIndex);
         position = finger?.ScreenPosition ?? Vector2.Zero;
         return finger is not null;
     }

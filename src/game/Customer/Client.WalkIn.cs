@@ -56,7 +56,7 @@ public partial class Client
         m_animator.StartWalkTrigger();
         var clientPoint = m_cashbox!.ClientPoint;
         (m_firstTimeline, m_secondTimeline) = ClientWalk.WalkIn(
-            TweenRunner.Install(World), Transform, clientPoint.Position, clientPoint.Rotation,
+            m_tweens, Transform, clientPoint.Position, clientPoint.Rotation,
             () => m_animator.StopWalkTrigger(), () => m_cashbox.SetClient(this));
     }
 

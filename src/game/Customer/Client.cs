@@ -131,6 +131,11 @@ public partial class Client : Behaviour
     [field: NonSerialized]
     private DiContainer Container { get; set; } = null!;
 
+    // The walks to and from the counter run on it.
+    [Inject]
+    [NonSerialized]
+    private TweenRunner m_tweens = null!;
+
     public SubLevel SubLevel => Level.SubLevels[CurSubLevelIndex];
 
     public SubLevel.CharacterRef CharacterRef => SubLevel.Characters[CurSubLevelCharacterIndex];
@@ -166,7 +171,7 @@ public partial class Client : Behaviour
     {
         StartPositiveReaction();
         StopTimelines();
-        var runner = TweenRunner.Install(World);
+        var runner = m_tweens;
         (m_firstTimeline, m_secondTimeline) = ClientWalk.WalkOut(
             runner, Transform, WalkFacing, m_endPoint, OnTurnedAway, OnClientEndSubLevel);
     }

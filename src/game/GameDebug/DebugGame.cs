@@ -29,6 +29,8 @@ public class DebugGame : Behaviour
     [field: NonSerialized]
     public UIManager? UiManager { get; set; }
 
+    [Inject][NonSerialized] private AutoPlaySettings m_autoPlay = null!;
+
     /// <summary>The module whose phases are skipped; the one on this object unless set.</summary>
     [field: NonSerialized]
     public global::GameModule? GameModule { get; set; }
@@ -59,7 +61,7 @@ public class DebugGame : Behaviour
     protected override void Start()
     {
         GameModule ??= GetComponent<global::GameModule>();
-        if (World.Services.TryGet<AutoPlaySettings>() is { AutoGame: true } && !m_autoGame)
+        if (m_autoPlay.AutoGame && !m_autoGame)
         {
             Log.Info("DebugGame: auto-play is on");
             AutoGame = true;

@@ -1,14 +1,18 @@
 using System.Globalization;
+using Engine.Injection;
 using Engine.Logging;
 using Engine.Storage;
 
 /// <summary>Coins a result showed but the player never collected, because the game closed on the results panel.</summary>
 public partial class GameModule
 {
+    // Where the results panel remembers a result until it is credited.
+    [Inject][NonSerialized] private IKeyValueStore m_store = null!;
+
     // Given as plain coins: closing the game is not a decline of the multiplier offer, so the decline count stays.
     private void GiveUnclaimedCoins()
     {
-        var store = World.Services.TryGet<IKeyValueStore>();
+        var store = m_store;
         var cents = UnclaimedResult.Pending(store);
         if (cents == 0) return;
         var coins = cents / 100.0;

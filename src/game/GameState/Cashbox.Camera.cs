@@ -70,7 +70,7 @@ public partial class Cashbox
                     OnCameraRotated();
                 }
             });
-        m_cameraTween = TweenRunner.Install(World).Play(tween);
+        m_cameraTween = m_tweens.Play(tween);
 
         // Whoever waited for the replaced tilt goes on rather than waiting for ever.
         superseded?.Invoke();

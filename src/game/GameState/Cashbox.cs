@@ -8,6 +8,7 @@ using Engine.Injection;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Tweening;
 
 namespace GameState;
 
@@ -51,6 +52,11 @@ public partial class Cashbox : Behaviour, ICashboxPoints
     [Inject]
     [NonSerialized]
     private CashPack m_cashPack = null!;
+
+    // The camera's tilts run on it.
+    [Inject]
+    [NonSerialized]
+    private TweenRunner m_tweens = null!;
 
     /// <summary>The counter's opening balance display.</summary>
     [Inject(Optional = true)]

@@ -15,7 +15,6 @@ namespace GameState;
 public abstract class GameState<T> : IState where T : Phase
 {
     private readonly ReactiveProperty<bool> m_isInited = new(false);
-    private PhysicsWorld? m_physics;
 
     protected RaycastHit m_hit;
 
@@ -30,6 +29,10 @@ public abstract class GameState<T> : IState where T : Phase
 
     [Inject]
     public DiContainer Container { get; set; } = null!;
+
+    /// <summary>The ray casts of the world the counter runs in.</summary>
+    [Inject]
+    public PhysicsWorld CounterPhysics { get; set; } = null!;
 
     /// <summary>True from <see cref="Init"/> to <see cref="DeInit"/>; late completions check it to know the state was left.</summary>
     public ReadOnlyReactiveProperty<bool> IsInited => m_isInited;
@@ -49,11 +52,6 @@ public abstract class GameState<T> : IState where T : Phase
     /// <summary>The counter's running phase config; a config of another type is an error.</summary>
     public T Phase => Cashbox.Phase as T
         ?? throw new InvalidCastException($"{GetType().Name}: the running phase {Cashbox.Phase} is not a {typeof(T).Name}");
-
-    // The ray casts of the world the counter runs in.
-    private PhysicsWorld CounterPhysics => m_physics ??= PhysicsWorld.Install(
-        Cashbox.SceneObject.Scene?.Manager.World
-        ?? throw new InvalidOperationException($"{GetType().Name}: the counter '{Cashbox.Name}' is in no loaded scene"));
 
     /// <summary>Marks the state initialised and attaches the input; derived states call it first.</summary>
     public virtual void Init()

@@ -2,6 +2,7 @@ using System.Numerics;
 using CharacterConstructor;
 using Engine;
 using Engine.Assets;
+using Engine.Injection;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -25,16 +26,20 @@ public static class ContentPreviewScene
 
     private static readonly Color Ink = new(0.16f, 0.18f, 0.24f);
 
+    /// <summary>
+    /// The preview's scene builder over the platform's catalogue and renderer (for the painted fonts). The scene's
+    /// context injects the page-turning controller with the project's touch input.
+    /// </summary>
+    public static Action<Scene> Builder(AssetCatalog catalog, RenderSystem render) => scene => Build(scene, catalog, render);
+
     /// <summary>Builds the preview into a scene; registers the content and the gift images first when the catalogue lacks them.</summary>
-    public static void Build(Scene scene)
+    private static void Build(Scene scene, AssetCatalog catalog, RenderSystem render)
     {
-        var world = scene.Manager.World;
-        var catalog = AssetCatalog.Install(world);
-        var render = world.Services.TryGet<RenderSystem>();
-        Func<int, bool, IPaintFont>? fonts = render is null ? null : render.GetPaintFont;
+        Func<int, bool, IPaintFont> fonts = render.GetPaintFont;
         if (!catalog.Contains(LookRecipes.All[0].Key)) ContentTemplates.RegisterAll(catalog, fonts);
         if (!GiftArtCatalog.IsRegistered(catalog)) GiftArtCatalog.RegisterAll(catalog, fonts);
 
+        scene.CreateObject("SceneContext").AddComponent<SceneContext>();
         var camera = AddCameraAndLight(scene);
         var root = scene.CreateObject("Content preview");
         var controller = root.AddComponent<PreviewController>();

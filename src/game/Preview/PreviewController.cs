@@ -1,5 +1,6 @@
 using CharacterConstructor;
 using CharacterMovement;
+using Engine.Injection;
 using Engine.Input;
 using Engine.Scenes;
 
@@ -11,6 +12,7 @@ namespace Preview;
 /// </summary>
 public sealed class PreviewController : Behaviour
 {
+    [Inject][NonSerialized] private TouchInput m_input = null!;
     [NonSerialized] private TouchInput? _input;
 
     /// <summary>The camera that moves from page to page.</summary>
@@ -43,8 +45,8 @@ public sealed class PreviewController : Behaviour
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        _input = World.Services.TryGet<TouchInput>();
-        if (_input is not null) _input.FingerDown += OnFingerDown;
+        _input = m_input;
+        _input.FingerDown += OnFingerDown;
     }
 
     /// <inheritdoc />

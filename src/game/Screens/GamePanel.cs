@@ -40,6 +40,7 @@ public partial class GamePanel : ModuleUiPanel<GameModule>
     [InjectOptional][NonSerialized] private Configs.Game? m_gameConfig;
     [InjectOptional][NonSerialized] private IAdsProxy? m_ads;
     [InjectOptional][NonSerialized] private IResultPanelDataFactory? m_resultData;
+    [Inject][NonSerialized] private AssetCatalog m_catalog = null!;
     [Inject][NonSerialized] private DiContainer m_container = null!;
     [NonSerialized] private Tween? m_reachedMechanicTween;
     [NonSerialized] private Tween? m_interTween;
@@ -220,8 +221,7 @@ public partial class GamePanel : ModuleUiPanel<GameModule>
 
     private void ShowResultPanel(Level? level, SubLevel subLevel, bool isLast, Action callback)
     {
-        var catalog = World.Services.TryGet<AssetCatalog>();
-        if (Module is not { } module || m_resultData is null || UIManager is null || catalog?.Contains(UIPanels.ResultPanelGame) != true)
+        if (Module is not { } module || m_resultData is null || UIManager is null || !m_catalog.Contains(UIPanels.ResultPanelGame))
         {
             if (!m_warnedNoResults) Log.Warning("GamePanel: no results panel is available; the game goes straight back to idle");
             m_warnedNoResults = true;

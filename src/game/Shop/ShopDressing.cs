@@ -4,6 +4,7 @@ using CharacterConstructor;
 using CharacterMovement;
 using Engine;
 using Engine.Assets;
+using Engine.Injection;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -29,6 +30,7 @@ public sealed class ShopDressing : Behaviour
     public const int SLOTS_PER_FRAME = 2;
 
     [NonSerialized] private readonly List<AssetHandle<SceneObject>> _lookHandles = new();
+    [Inject][NonSerialized] private AssetCatalog m_catalog = null!;
     [NonSerialized] private AssetCatalog? _catalog;
     [NonSerialized] private List<string>? _lookKeys;
     [NonSerialized] private int _looksPending;
@@ -59,8 +61,8 @@ public sealed class ShopDressing : Behaviour
     {
         if (_dressed) return;
         _dressed = true;
-        _catalog = World.Services.TryGet<AssetCatalog>();
-        if (_catalog is not null) StartRoutine(Dress(_catalog));
+        _catalog = m_catalog;
+        StartRoutine(Dress(_catalog));
     }
 
     /// <inheritdoc />

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine.Injection;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Platform.Services;
@@ -29,8 +30,9 @@ public class RemoteConfigManager : Behaviour
     private readonly Dictionary<string, string> m_defaultConfigs = new(StringComparer.Ordinal);
     private readonly ReactiveProperty<bool> m_isFetched = new(false);
     private readonly ReactiveProperty<bool> m_isFetchTried = new(false);
-    private CloudPlatformStandIn? m_platform;
-    private IKeyValueStore? m_store;
+    [NonSerialized] private CloudPlatformStandIn? m_platform;
+    [NonSerialized] private IKeyValueStore? m_store;
+    [NonSerialized] private AppLifecycle? m_lifecycle;
 
     /// <summary>Raised after all sections were mapped, with true after a time-out or a failed fetch.</summary>
     public event Action<bool>? EventOnConfigUpdated;
@@ -73,17 +75,24 @@ public class RemoteConfigManager : Behaviour
     /// <summary>The A/B group: the remote "group_id" when the platform is ready, otherwise empty.</summary>
     public string GroupID => IsReady ? GetConfig(RemoteGroupId) : string.Empty;
 
+    /// <summary>Takes the cloud platform that fetches, the store that caches the last good values and the application's version.</summary>
+    [Inject]
+    public void Construct(CloudPlatformStandIn platform, IKeyValueStore store, AppLifecycle lifecycle)
+    {
+        m_platform = platform;
+        m_store = store;
+        m_lifecycle = lifecycle;
+    }
+
     protected override void Awake()
     {
         s_instance.Value = this;
         World.Scenes.DontDestroyOnLoad(SceneObject);
-        m_platform = World.Services.TryGet<CloudPlatformStandIn>();
-        m_store = World.Services.TryGet<IKeyValueStore>();
     }
 
     protected override void Start()
     {
-        AppVersion = World.Services.TryGet<AppLifecycle>()?.Version
+        AppVersion = m_lifecycle?.Version
             ?? Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3)
             ?? string.Empty;
         LoadCache();

@@ -68,6 +68,7 @@ internal sealed partial class CounterRig : IDisposable
         Client = m_clientObject.AddComponent<Client>();
 
         Container = new DiContainer { DefaultScene = scene };
+        TestPlatform.Bind(Container, World);
         var bus = SignalBusInstaller.Install(Container);
         Container.DeclareSignal<FeedbackView.FeedbackData>();
         bus.Subscribe<FeedbackView.FeedbackData>(Feedback.Add);

@@ -56,6 +56,7 @@ internal sealed class GameFlowHost : IDisposable
         World.Services.Set<IKeyValueStore>(Store);
         setup.BeforeProject?.Invoke(this);
         LoaderConfigs.ProjectContextRegistration(World, () => new LoaderConfigs());
+        TestPlatform.BindInProject(World);
 
         var analytics = World.Scenes.CreateObject("Analytics");
         analytics.AddComponent<CorlaAdsAnalytics>();

@@ -69,7 +69,9 @@ public class GameModuleTests
                     }
 
                     platform = CloudPlatformStandIn.Install(h.World, h.Store, new CloudPlatformOptions { RemoteConfigSource = source });
-                    h.World.Scenes.CreateObject("RemoteConfig").AddComponent<RemoteConfigManager>().UseRemoteConfigs = false;
+                    var manager = new RemoteConfigManager { UseRemoteConfigs = false };
+                    manager.Construct(platform, h.Store, new Engine.Platform.AppLifecycle());
+                    h.World.Scenes.CreateObject("RemoteConfig").AddComponent(manager);
                 },
                 BeforeScene = h =>
                 {

@@ -92,7 +92,7 @@ internal sealed class CounterHost
 
     public DiContainer Container { get; } = new();
 
-    public AssetsProvider Assets => _assets ??= new AssetsProvider(World);
+    public AssetsProvider Assets => _assets ??= new AssetsProvider(Engine.Assets.AssetCatalog.Install(World));
 
     public GameConfig Game { get; } = new();
 
@@ -170,6 +170,7 @@ internal sealed class CounterHost
     private void Bind()
     {
         Container.Bind<World>().FromInstance(World);
+        TestPlatform.Bind(Container, World);
         Container.Bind<Cashbox>().FromInstance(Cashbox);
         Container.Bind<ICashboxPoints>().FromInstance(Cashbox);
         Container.Bind<Camera>().FromInstance(Camera);

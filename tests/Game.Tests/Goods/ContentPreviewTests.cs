@@ -1,6 +1,8 @@
 using System.Numerics;
 using CharacterConstructor;
 using Engine;
+using Engine.Assets;
+using Engine.Injection;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -14,9 +16,10 @@ public class ContentPreviewTests
     {
         var world = new World(8);
         var pointer = new ScriptedPointerDevice();
-        TouchInput.Install(world, pointer);
-        RenderSystem.Install(world, new NullRenderBackend());
-        world.Scenes.Register(ContentPreviewScene.SCENE_NAME, ContentPreviewScene.Build);
+        var input = TouchInput.Install(world, pointer);
+        var render = RenderSystem.Install(world, new NullRenderBackend());
+        ProjectContext.For(world).PreInstall += project => project.Container.Bind<TouchInput>().FromInstance(input);
+        world.Scenes.Register(ContentPreviewScene.SCENE_NAME, ContentPreviewScene.Builder(AssetCatalog.Install(world), render));
         var scene = world.Scenes.LoadScene(ContentPreviewScene.SCENE_NAME)!;
         for (var i = 0; i < 4; i++) world.Step(1f / 60f);
         return (world, pointer, world.Scenes.FindObjectOfType<Camera>()!, scene.FindRoot("Content preview")!);

@@ -42,6 +42,7 @@ internal sealed class ResultsHost : IDisposable
         var configs = new LoaderConfigs();
         configs.TemplateInstallers.Add(UiInstaller.CreateTemplate(UiManagerTemplate.Create()));
         LoaderConfigs.ProjectContextRegistration(World, () => configs);
+        TestPlatform.BindInProject(World);
         ResultScreens.RegisterTemplates(catalog);
         catalog.RegisterTemplate(UIPanels.CoinsPanel, nameof(CoinsPanel), CoinsCounter);
 

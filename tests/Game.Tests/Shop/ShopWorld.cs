@@ -8,6 +8,7 @@ using Corla.Meta.Gifts.Resources;
 using Engine;
 using Engine.Assets;
 using Engine.Injection;
+using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -36,6 +37,8 @@ internal sealed class ShopWorld : IDisposable
     {
         World = new World(3);
         TweenRunner.Install(World);
+        TouchInput.Install(World, new ScriptedPointerDevice());
+        RenderSystem.Install(World, new NullRenderBackend());
         Catalog = AssetCatalog.Install(World);
         if (content)
         {
@@ -133,10 +136,11 @@ internal sealed class ShopWorld : IDisposable
         public override void InstallBindings()
         {
             Container.Bind<World>().FromInstance(Host.World);
+            TestPlatform.Bind(Container, Host.World);
             Container.Bind<GameConfig>().FromInstance(Host.Game);
             Container.Bind<CameraRotationConfig>().FromInstance(Host.Tilt);
             Container.Bind<ICashboxMoneyTemplates>().FromInstance(Host.Templates);
-            Container.Bind<AssetsProvider>().FromInstance(new AssetsProvider(Host.World));
+            Container.Bind<AssetsProvider>().FromInstance(new AssetsProvider(Engine.Assets.AssetCatalog.Install(Host.World)));
             Container.Bind<IAnalyticsProxy>().FromInstance(new FakeAdsManagerProxy());
             Container.Bind<User>().FromInstance(new User());
             Container.Bind<BonusLevelsController>().FromInstance(new BonusLevelsController());

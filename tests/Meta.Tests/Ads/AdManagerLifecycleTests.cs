@@ -72,6 +72,8 @@ public class AdManagerLifecycleTests
         var network = DesktopAdNetwork.Install(world, AdsHost.Options());
         var container = new DiContainer();
         container.Bind<CorlaAdsData>().FromInstance(new CorlaAdsData { MediationAndroidKey = AdsHost.Key, InterstitialTimeout = 2f });
+        container.Bind<IAdMediationSdk>().FromInstance(network);
+        container.Bind<Engine.Platform.AppLifecycle>().FromInstance(new Engine.Platform.AppLifecycle());
         var manager = new AdManager();
         container.Inject(manager);
 

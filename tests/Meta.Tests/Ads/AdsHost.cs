@@ -2,6 +2,7 @@ using Corla.Ads;
 using Corla.Ads.Analytics;
 using Engine;
 using Engine.Ads;
+using Engine.Injection;
 using Engine.Platform;
 using Meta.Tests.Analytics;
 
@@ -22,14 +23,18 @@ internal sealed class AdsHost
         World = new World();
         World.Scenes.Register("Game", _ => { });
         World.Scenes.LoadScene("Game");
-        if (lifecycle is not null) World.Services.Set(lifecycle);
+        World.Services.Set(lifecycle ?? new AppLifecycle());
         Network = DesktopAdNetwork.Install(World, options ?? Options());
+        var container = new DiContainer();
+        TestPlatform.Bind(container, World);
         World.Scenes.CreateObject("Analytics").AddComponent<CorlaAdsAnalytics>();
         Metrics = AddBackEnd(AnalyticsType.Metrics);
         Social = AddBackEnd(AnalyticsType.Social);
         Data = data ?? new CorlaAdsData { MediationAndroidKey = Key, BundleID = "com.example.checkout" };
+        var manager = new AdManager { CorlaAdsData = Data };
+        container.Inject(manager);
         var ads = World.Scenes.CreateObject("Ads");
-        Manager = (AdManager)ads.AddComponent(new AdManager { CorlaAdsData = Data });
+        Manager = (AdManager)ads.AddComponent(manager);
         Facade = ads.AddComponent<CorlaAdsManager>();
         World.Step(Frame);
     }

@@ -1,5 +1,6 @@
 using Corla.Ads.Analytics;
 using Engine;
+using Engine.Injection;
 using Engine.Logging;
 using Engine.Platform.Services;
 
@@ -13,8 +14,15 @@ public class StandInAnalyticsManagerTests
         var world = new World();
         var services = AnalyticsServices.Install(world, null);
         var dispatcher = world.Scenes.CreateObject("Analytics").AddComponent<CorlaAdsAnalytics>();
+        var container = new DiContainer();
+        container.Bind<AnalyticsServices>().FromInstance(services);
         foreach (var type in new[] { AnalyticsType.Social, AnalyticsType.Metrics, AnalyticsType.Cloud, AnalyticsType.Attribution })
-            world.Scenes.CreateObject(type.ToString()).AddComponent<StandInAnalyticsManager>().Type = type;
+        {
+            var backEnd = new StandInAnalyticsManager { Type = type };
+            container.Inject(backEnd);
+            world.Scenes.CreateObject(type.ToString()).AddComponent(backEnd);
+        }
+
         world.Step(1f / 60f);
         using var log = Log.Capture();
 

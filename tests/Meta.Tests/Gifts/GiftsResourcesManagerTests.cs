@@ -2,6 +2,7 @@ using Corla.Meta.Core.Assets;
 using Corla.Meta.Gifts;
 using Corla.Meta.Gifts.Resources;
 using Engine;
+using Engine.Assets;
 using Engine.Logging;
 using Engine.Scenes;
 using static Meta.Tests.Gifts.GiftsFixture;
@@ -111,7 +112,7 @@ public class GiftsResourcesManagerTests
     public async Task ModelTemplatesLoadThroughTheProviderAndAFailedLoadFaultsTheTask()
     {
         var world = new World();
-        var provider = new AssetsProvider(world);
+        var provider = new AssetsProvider(AssetCatalog.Install(world));
         provider.Catalog.RegisterTemplate("Models/oak", "Models/oak", () => new SceneObject("oak model"));
         provider.Catalog.RegisterTemplate("Gifts/ui_Coins", "Gifts/ui_Coins", () => new SceneObject("coins ui model"));
         _manager.Initialize(provider);
@@ -140,7 +141,7 @@ public class GiftsResourcesManagerTests
     public void ResourcesGetTheManagersProviderAndTheirUiLoadIsARoutineWait()
     {
         var world = new World();
-        var provider = new AssetsProvider(world);
+        var provider = new AssetsProvider(AssetCatalog.Install(world));
         provider.Catalog.RegisterTemplate("Gifts/ui_k1", "Gifts/ui_k1", () => new SceneObject("knife ui model"));
         var late = Resources("Late", [Entry(_knife, "knife")]);
         _manager.Initialize(provider);

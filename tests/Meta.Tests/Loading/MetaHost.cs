@@ -3,6 +3,8 @@ using Corla.Meta.Core.Modules;
 using Engine;
 using Engine.Assets;
 using Engine.Injection;
+using Engine.Localization;
+using Engine.Platform;
 using Engine.Scenes;
 using Engine.Storage;
 
@@ -21,7 +23,10 @@ internal sealed class MetaHost : IDisposable
         World = new World();
         Catalog = AssetCatalog.Install(World);
         World.Services.Set<IKeyValueStore>(Store);
+        World.Services.Set(new AppLifecycle());
+        World.Services.Set(Localizer.FromDictionary(new Dictionary<string, IReadOnlyDictionary<string, string>> { ["en"] = new Dictionary<string, string>() }));
         LoaderConfigs.ProjectContextRegistration(World, () => Configs);
+        TestPlatform.BindInProject(World);
         Project = ProjectContext.For(World);
     }
 

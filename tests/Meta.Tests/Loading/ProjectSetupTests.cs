@@ -99,7 +99,7 @@ public class ProjectSetupTests
         var configs = new LoaderConfigs();
         AssetCatalog.Install(world).Register("loader-key", LoaderConfigs.RESOURCE_NAME, () => configs);
 
-        var handle = LoaderConfigs.ProjectContextRegistration(world);
+        var handle = LoaderConfigs.ProjectContextRegistration(world, AssetCatalog.Install(world));
         world.StepUntil(() => handle.IsDone, 1f / 60f, 5);
         var project = ProjectContext.For(world);
         project.EnsureBuilt();

@@ -49,6 +49,8 @@ internal sealed class RemoteConfigHost : IDisposable
         Manager.UseRemoteConfigs = useRemoteConfigs;
         Manager.EventOnConfigUpdated += timedOut => Updates.Add(timedOut);
         Handler = remote.AddComponent<RemoteConfigEventsHandler>();
+        m_meta.Container.Inject(Manager);
+        m_meta.Container.Inject(Handler);
         m_meta.Container.Inject(Waiter);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corla.Meta.Core.UI.SafeArea;
 using Engine;
+using Engine.Injection;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -14,7 +15,10 @@ public class SafeAreaTests
         {
             Screen = new ScreenState(screen);
             if (safe is { } area) Screen.SafeArea = area;
-            UiSystem.Install(World, Screen);
+            var ui = UiSystem.Install(World, Screen);
+            Container.Bind<World>().FromInstance(World);
+            Container.Bind<UiSystem>().FromInstance(ui);
+            Container.Bind<DeviceChange>().FromMethod(context => DeviceChange.Create(context.Container)).AsSingle();
             var canvas = World.Scenes.CreateObject("probe");
             var root = SceneObject.WithTransform<RectTransform>("canvas");
             root.AddComponent<Canvas>();
@@ -23,10 +27,13 @@ public class SafeAreaTests
             Target = (RectTransform)content.Transform;
             Target.Stretch();
             Area = content.AddComponent<UIScreenSafeArea>();
+            Container.InjectGameObject(root);
             root.Transform.SetParent(canvas.Transform);
         }
 
         public World World { get; } = new();
+
+        public DiContainer Container { get; } = new();
 
         public ScreenState Screen { get; }
 
@@ -72,8 +79,8 @@ public class SafeAreaTests
         for (var i = 0; i < 40; i++) fx.World.Step(1f / 60f);
 
         AssertNear(new Vector2(0, -100), fx.Target.OffsetMax, "after the change");
-        Assert.Equal(new Vector2(1080, 1920), DeviceChange.Of(fx.World).Resolution);
-        Assert.Equal(DeviceOrientation.Portrait, DeviceChange.Of(fx.World).Orientation);
+        Assert.Equal(new Vector2(1080, 1920), fx.Container.Resolve<DeviceChange>().Resolution);
+        Assert.Equal(DeviceOrientation.Portrait, fx.Container.Resolve<DeviceChange>().Orientation);
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual, string what)

@@ -42,6 +42,7 @@ internal sealed class UaHost
         container.Bind<TimeProvider>().WithId(StorageService.WALL_CLOCK_ID).FromInstance(Clock);
         container.Bind<IStorage>().To<StorageService>().AsSingle();
         container.Bind<IAdMediationEvents>().FromInstance(Ads);
+        container.Bind<AppLifecycle>().FromInstance(Lifecycle);
         Controller = World.Scenes.CreateObject("UAEvents").AddComponent<UAEventsController>();
         container.Inject(Controller);
         Assert.True(World.StepUntil(() => Controller.IsStarted, Frame, maxFrames: 5), "the controller starts within its first frames");

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Injection;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.UI;
@@ -9,8 +10,8 @@ namespace Corla.Meta.Core.UI.SafeArea;
 
 /// <summary>
 /// Watches the screen every <see cref="CheckDelay"/> seconds of real time and raises an event when its size or
-/// the way the device is held changes. One watcher serves a running engine: <see cref="Of"/> finds or makes it
-/// (shared per world rather than per process, so two engines in one process do not hear each other).
+/// the way the device is held changes. One watcher serves the application: the project container makes it (see
+/// <see cref="Create"/>) on an object that survives scene loads, so two engines in one process do not hear each other.
 /// </summary>
 public sealed class DeviceChange : Behaviour
 {
@@ -20,6 +21,7 @@ public sealed class DeviceChange : Behaviour
     [NonSerialized] private Vector2 resolution;
     [NonSerialized] private DeviceOrientation orientation;
     [NonSerialized] private bool isAlive = true;
+    [Inject][NonSerialized] private UiSystem m_ui = null!;
 
     /// <summary>Raised with the new screen size when it changes.</summary>
     public event Action<Vector2>? OnResolutionChange;
@@ -36,16 +38,13 @@ public sealed class DeviceChange : Behaviour
     /// <summary>True until the watcher is destroyed.</summary>
     public bool IsWatching => isAlive && IsAlive;
 
-    /// <summary>The world's watcher, made on an object that survives scene loads when there is none.</summary>
-    public static DeviceChange Of(World world)
+    /// <summary>Makes a watcher through <paramref name="container"/> on a new object that survives scene loads.</summary>
+    public static DeviceChange Create(DiContainer container)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        if (world.Services.TryGet<DeviceChange>() is { IsWatching: true } existing) return existing;
+        ArgumentNullException.ThrowIfNull(container);
         var holder = new SceneObject("device_change");
-        world.Scenes.DontDestroyOnLoad(holder);
-        var watcher = holder.AddComponent<DeviceChange>();
-        world.Services.Set(watcher);
-        return watcher;
+        container.Resolve<World>().Scenes.DontDestroyOnLoad(holder);
+        return container.InstantiateComponent<DeviceChange>(holder);
     }
 
     /// <summary>The orientation a screen of this size is held in; a desktop window has no sensor, so only its shape counts.</summary>
@@ -53,12 +52,6 @@ public sealed class DeviceChange : Behaviour
         size.X <= 0f || size.Y <= 0f ? DeviceOrientation.Unknown
         : size.Y >= size.X ? DeviceOrientation.Portrait
         : DeviceOrientation.LandscapeLeft;
-
-    /// <inheritdoc />
-    protected override void Awake()
-    {
-        if (World.Services.TryGet<DeviceChange>() is not { IsWatching: true }) World.Services.Set(this);
-    }
 
     /// <inheritdoc />
     protected override void Start() => StartRoutine(Watch());
@@ -92,5 +85,5 @@ public sealed class DeviceChange : Behaviour
         }
     }
 
-    private Vector2 ScreenSize() => World.Services.TryGet<UiSystem>()?.Screen.Size ?? Vector2.Zero;
+    private Vector2 ScreenSize() => m_ui.Screen.Size;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Injection;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -17,6 +18,8 @@ public sealed class UIScreenSafeArea : Behaviour
     private bool m_RightSide = true;
     private bool m_UpSide = true;
     private bool m_BottomSide = true;
+    [Inject][NonSerialized] private DeviceChange m_deviceChange = null!;
+    [Inject][NonSerialized] private UiSystem m_ui = null!;
     [NonSerialized] private DeviceChange? _watcher;
 
     /// <summary>The canvas scaler; found in the parents when not set.</summary>
@@ -98,7 +101,7 @@ public sealed class UIScreenSafeArea : Behaviour
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        _watcher = DeviceChange.Of(World);
+        _watcher = m_deviceChange;
         _watcher.OnResolutionChange += OnResolutionChange;
         _watcher.OnOrientationChange += OnOrientationChange;
         ResizeSafeArea();
@@ -117,5 +120,5 @@ public sealed class UIScreenSafeArea : Behaviour
 
     private void OnOrientationChange(DeviceOrientation orientation) => ResizeSafeArea();
 
-    private IScreen? Screen() => IsAlive && SceneObject.Scene is not null ? World.Services.TryGet<UiSystem>()?.Screen : null;
+    private IScreen? Screen() => IsAlive && SceneObject.Scene is not null ? m_ui.Screen : null;
 }

@@ -54,7 +54,6 @@ public abstract class CashInteractionState : GameState<CashPayment>, ICameraRota
     private readonly Action<Finger> m_onFingerUp;
     private readonly Action m_onCancelButtonClick;
     private TouchInput? m_input;
-    private PhysicsWorld? m_physics;
     private bool m_reportedNoCoinRoots;
 
     protected CashInteractionState()
@@ -88,10 +87,11 @@ public abstract class CashInteractionState : GameState<CashPayment>, ICameraRota
     protected float PutDownDuration => m_moneyMovementConfig.PutDownDuration;
 
     /// <summary>The physics of the counter's world, for the searches under a dropped piece.</summary>
-    protected PhysicsWorld Physics => m_physics ??= PhysicsWorld.Install(OwnerWorld);
+    protected PhysicsWorld Physics => CounterPhysics;
 
-    private World OwnerWorld => Cashbox.SceneObject.Scene?.Manager.World
-        ?? throw new InvalidOperationException($"{GetType().Name}: the counter '{Cashbox.Name}' is in no loaded scene");
+    /// <summary>The touches the money follows; attached while the state is initialised.</summary>
+    [Inject]
+    public TouchInput Input { get; set; } = null!;
 
     public override void Init()
     {
@@ -114,17 +114,10 @@ public abstract class CashInteractionState : GameState<CashPayment>, ICameraRota
     public override void SubscribeInput()
     {
         base.SubscribeInput();
-        m_input = OwnerWorld.Services.TryGet<TouchInput>();
-        if (m_input is null)
-        {
-            Log.Warning($"{GetType().Name}: the world has no touch input; the money cannot be moved");
-        }
-        else
-        {
-            m_input.FingerDown += m_onFingerDown;
-            m_input.FingerUpdate += m_onFingerSet;
-            m_input.FingerUp += m_onFingerUp;
-        }
+        m_input = Input;
+        m_input.FingerDown += m_onFingerDown;
+        m_input.FingerUpdate += m_onFingerSet;
+        m_input.FingerUp += m_onFingerUp;
 
         CashboxCancelOperationButton.OnButtonClick += m_onCancelButtonClick;
     }

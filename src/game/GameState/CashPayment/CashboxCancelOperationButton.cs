@@ -22,7 +22,9 @@ public sealed class CashboxCancelOperationButton : Behaviour
 
     [NonSerialized] private int m_fingerIndex = -1;
     [NonSerialized] private TouchInput? m_input;
-    [NonSerialized] private PhysicsWorld? m_physics;
+    [NonSerialized] private TouchInput? m_touchInput;
+    [NonSerialized] private PhysicsWorld m_physics = null!;
+    [NonSerialized] private RenderSystem m_render = null!;
     [NonSerialized] private Action<Finger>? m_onDown;
     [NonSerialized] private Action<Finger>? m_onUp;
 
@@ -45,15 +47,23 @@ public sealed class CashboxCancelOperationButton : Behaviour
     /// <summary>Raises the click as a press on no particular button would (scripts and debug commands).</summary>
     public static void Click() => Raise(null);
 
-    protected override void OnEnable()
+    /// <summary>Takes the touches it listens to, the ray casts that find it and the renderer whose main camera casts them.</summary>
+    [Inject]
+    public void Construct(TouchInput input, PhysicsWorld physics, RenderSystem render)
     {
-        m_input = World.Services.TryGet<TouchInput>();
-        m_physics = World.Services.TryGet<PhysicsWorld>();
-        if (m_input is null)
-        {
-            return;
-        }
+        m_touchInput = input;
+        m_physics = physics;
+        m_render = render;
+        // A button enabled before it was injected starts listening now.
+        if (IsActiveAndEnabled) Listen();
+    }
 
+    protected override void OnEnable() => Listen();
+
+    private void Listen()
+    {
+        if (m_input is not null || m_touchInput is null) return;
+        m_input = m_touchInput;
         m_onDown ??= OnFingerDown;
         m_onUp ??= OnFingerUp;
         m_input.FingerDown += m_onDown;
@@ -103,9 +113,8 @@ public sealed class CashboxCancelOperationButton : Behaviour
     /// <summary>True when the nearest collider under the finger is the button's or one below it.</summary>
     public bool IsUnder(Finger finger)
     {
-        var camera = Camera ?? World.Services.TryGet<RenderSystem>()?.MainCamera;
-        m_physics ??= World.Services.TryGet<PhysicsWorld>();
-        if (camera is null || m_physics is null || !m_physics.Raycast(finger.GetRay(camera), out var hit))
+        var camera = Camera ?? m_render.MainCamera;
+        if (camera is null || !m_physics.Raycast(finger.GetRay(camera), out var hit))
         {
             return false;
         }

@@ -49,6 +49,9 @@ public partial class ResultPanel : ModuleUiPanel<ResultPanel.PanelData, GameModu
 
     [Inject][field: NonSerialized] public User User { get; set; } = null!;
 
+    // The shown result is remembered in the store until it is credited, so a close on this panel loses nothing.
+    [Inject][NonSerialized] private IKeyValueStore m_store = null!;
+
     [Inject][field: NonSerialized] public SignalBus SignalBus { get; set; } = null!;
 
     [Inject][field: NonSerialized] public ResultScreenData ResultScreenData { get; set; } = null!;
@@ -116,7 +119,7 @@ public partial class ResultPanel : ModuleUiPanel<ResultPanel.PanelData, GameModu
 
         var coins = GetAddMoneyCount();
         SetText(m_addMoneyCount, coins.ToString(FORMAT, CultureInfo.InvariantCulture));
-        if (Data is { } shown) UnclaimedResult.Remember(World.Services.TryGet<IKeyValueStore>(), shown.SubLevel.Price);
+        if (Data is { } shown) UnclaimedResult.Remember(m_store, shown.SubLevel.Price);
 
         var m = CurrentMultiplier();
         m_shownMultiplier = m;
@@ -233,7 +236,7 @@ public partial class ResultPanel : ModuleUiPanel<ResultPanel.PanelData, GameModu
         User.CoinsCount += addMoneyCount;
         User.Save();
         // Forgotten after the credit is saved: a crash between the two writes gives the coins twice rather than never.
-        UnclaimedResult.Forget(World.Services.TryGet<IKeyValueStore>());
+        UnclaimedResult.Forget(m_store);
         if (!heard) OnAnimEnded();
     }
 
