@@ -103,7 +103,7 @@ public sealed class RemoteConfigStandIn
         if (fetch.Done) return;
         if (FetchFailure is { } failure)
         {
-            Finish(fetch, new RemoteConfigFetchResult(RemoteConfigFetchStatus.Failure, failure));
+            Fail(fetch, failure);
             return;
         }
 
