@@ -14,7 +14,7 @@ public static class OptionsParser
           --data-dir DIR        folder for the settings store and the log (default: $XDG_DATA_HOME/checkout)
           --log-level LEVEL     info, warning or error (default info)
           --screenshot FILE     save a PNG of the last frame (use with --frames) and exit
-          --scene NAME          start in another scene (showcase, content)
+          --scene NAME          start in another scene: showcase or content (default Boot)
           --size WxH            window size in pixels (default 540x960)
           --no-splash           skip the splash animation
           --ad-fill RATE        share of ad requests the desktop ad network fills, 0 to 1 (0: "no ad available")
