@@ -78,7 +78,7 @@ public sealed class GameApp : IDisposable
         var reading = ContentSetup.BeginReading(world, options.ContentDir);
         var store = openStore();
         world.Services.Set(store);
-        world.Services.Set(Localizer.Load(Path.Combine(ContentRoot, "texts")));
+        world.Services.Set(AuthoredContent.LoadTexts(ContentRoot, options.ContentDir));
         var lifecycle = new AppLifecycle();
         world.Services.Set(lifecycle);
 
@@ -100,7 +100,7 @@ public sealed class GameApp : IDisposable
         AnalyticsServices.Install(world, dataDir);
         CloudPlatformStandIn.Install(world, store, new CloudPlatformOptions
         {
-            RemoteConfigSource = options.RemoteConfig ?? Path.Combine(ContentRoot, "remote-config.json"),
+            RemoteConfigSource = options.RemoteConfig ?? AuthoredContent.RemoteConfigPath(ContentRoot, options.ContentDir),
             FetchDelay = options.RemoteConfigDelay,
             FetchFailure = options.RemoteConfigFailure,
             CrashReportPath = dataDir is null ? null : Path.Combine(dataDir, CrashReportStandIn.FILE_NAME),
