@@ -70,7 +70,7 @@ public sealed class GameApp : IDisposable
     /// <summary>Builds the engine as above, opening the store (through <paramref name="openStore"/>) while the content is read.</summary>
     public static GameApp Create(AppOptions options, Func<IKeyValueStore> openStore, PlatformSetup platform, string? dataDir = null)
     {
-        var world = new World(options.Seed);
+        var world = new World(options.Seed, realTime: platform.RealTime);
         var catalog = AssetCatalog.Install(world);
         // The content is read and checked on a worker thread while the store opens and the engine is set up. That
         // thread checks its keys against the catalogue, so nothing registers in it until the reading is finished.

@@ -107,7 +107,7 @@ public sealed class RemoteConfigStandIn
             return;
         }
 
-        if (_lastSuccessAt is { } at && _world.Clock.RealTime - at < fetch.CacheExpiration.TotalSeconds)
+        if (_lastSuccessAt is { } at && _world.RealTimeProvider.Seconds - at < fetch.CacheExpiration.TotalSeconds)
         {
             Finish(fetch, new RemoteConfigFetchResult(RemoteConfigFetchStatus.Success));
             return;
@@ -162,7 +162,7 @@ public sealed class RemoteConfigStandIn
     {
         _fetched = values;
         _fetchedIsNew = true;
-        _lastSuccessAt = _world.Clock.RealTime;
+        _lastSuccessAt = _world.RealTimeProvider.Seconds;
         Finish(fetch, new RemoteConfigFetchResult(RemoteConfigFetchStatus.Success));
     }
 
