@@ -56,8 +56,9 @@ public static class BootScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = BootPalette.Background;
         controller.Camera = camera;
-        controller.SplashScreenController = SplashScreen.Build(root.Transform);
-        controller.LoadingScreenController = LoadingScreen.Build(root.Transform, world.Services.TryGet<Localizer>());
+        var texts = world.Services.TryGet<Localizer>();
+        controller.SplashScreenController = SplashScreen.Build(root.Transform, texts);
+        controller.LoadingScreenController = LoadingScreen.Build(root.Transform, texts);
         controller.UseCustomSplashScreen = useSplash;
         controller.Waiters.Add(new RemoteConfigWaiter());
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corla.Meta.Core.Loading;
 using Engine.Animation;
+using Engine.Localization;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -11,7 +12,11 @@ internal static class SplashScreen
 {
     private const string LOGO_STATE = "logo";
 
-    public static SplashScreenController Build(Transform parent)
+    public const string TITLE_TERM = "game_title";
+    public const string TAGLINE_TERM = "splash_tagline";
+
+    /// <summary>Builds the splash; its title and tagline come from <paramref name="texts"/> (English without them).</summary>
+    public static SplashScreenController Build(Transform parent, Localizer? texts)
     {
         var canvas = BootUi.Canvas(parent, "Splash", sortingOrder: 100);
         canvas.SceneObject.SetActive(false);
@@ -29,9 +34,9 @@ internal static class SplashScreen
         BootUi.Fill(coin, BootPalette.Text);
 
         var title = BootUi.Anchored(canvas, "Title", new Vector2(0.5f, 0.3f), new Vector2(1000f, 170f));
-        BootUi.Label(title, "Checkout", 150f, BootPalette.Text, bold: true);
+        BootUi.Label(title, texts?.Get(TITLE_TERM) ?? "Checkout", 150f, BootPalette.Text, bold: true);
         var subtitle = BootUi.Anchored(canvas, "Subtitle", new Vector2(0.5f, 0.3f), new Vector2(1000f, 80f), new Vector2(0f, -130f));
-        BootUi.Label(subtitle, "serve, scan, count, smile", 54f, BootPalette.SoftText);
+        BootUi.Label(subtitle, texts?.Get(TAGLINE_TERM) ?? "serve, scan, count, smile", 54f, BootPalette.SoftText);
 
         var controller = canvas.SceneObject.AddComponent<SplashScreenController>();
         var animator = canvas.SceneObject.AddComponent<Animator>();

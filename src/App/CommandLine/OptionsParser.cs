@@ -13,8 +13,9 @@ public static class OptionsParser
           --seed S              seed of the shared random generator (default 0)
           --data-dir DIR        folder for the settings store and the log (default: $XDG_DATA_HOME/checkout)
           --log-level LEVEL     info, warning or error (default info)
-          --screenshot FILE     save a PNG of the last frame (use with --frames) and exit
-          --scene NAME          start in another scene (showcase, content)
+          --screenshot FILE     save a PNG and exit: of frame N with --frames N, else of the frame after
+                                the script ends with --script, else once loading is complete
+          --scene NAME          start in another scene: showcase or content (default Boot)
           --size WxH            window size in pixels (default 540x960)
           --no-splash           skip the splash animation
           --ad-fill RATE        share of ad requests the desktop ad network fills, 0 to 1 (0: "no ad available")

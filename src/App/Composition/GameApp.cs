@@ -72,7 +72,7 @@ public sealed class GameApp : IDisposable
     /// <summary>Builds the engine as above, opening the store (through <paramref name="openStore"/>) while the content is read.</summary>
     public static GameApp Create(AppOptions options, Func<IKeyValueStore> openStore, PlatformSetup platform, string? dataDir = null)
     {
-        var world = new World(options.Seed);
+        var world = new World(options.Seed, realTime: platform.RealTime);
         var catalog = AssetCatalog.Install(world);
         // The content is read and checked on a worker thread while the store opens and the engine is set up. That
         // thread checks its keys against the catalogue, so nothing registers in it until the reading is finished.
@@ -80,7 +80,7 @@ public sealed class GameApp : IDisposable
         var reading = ContentSetup.BeginReading(world, options.ContentDir);
         var store = openStore();
         world.Services.Set(store);
-        world.Services.Set(Localizer.Load(Path.Combine(ContentRoot, "texts")));
+        world.Services.Set(AuthoredContent.LoadTexts(ContentRoot, options.ContentDir));
         var lifecycle = new AppLifecycle();
         world.Services.Set(lifecycle);
 
@@ -102,7 +102,7 @@ public sealed class GameApp : IDisposable
         AnalyticsServices.Install(world, dataDir);
         CloudPlatformStandIn.Install(world, store, new CloudPlatformOptions
         {
-            RemoteConfigSource = options.RemoteConfig ?? Path.Combine(ContentRoot, "remote-config.json"),
+            RemoteConfigSource = options.RemoteConfig ?? AuthoredContent.RemoteConfigPath(ContentRoot, options.ContentDir),
             FetchDelay = options.RemoteConfigDelay,
             FetchFailure = options.RemoteConfigFailure,
             CrashReportPath = dataDir is null ? null : Path.Combine(dataDir, CrashReportStandIn.FILE_NAME),

@@ -17,7 +17,8 @@ public static class AppRunner
     public static int Run(string[] args)
     {
         var options = OptionsParser.Parse(args, out var error);
-        if (options is null)
+        if (options?.Scene is { } scene) error = SceneCatalog.CheckStartScene(scene);
+        if (options is null || error is not null)
         {
             Console.Error.WriteLine($"checkout: {error}");
             Console.Error.WriteLine("Run 'checkout --help' for the options.");

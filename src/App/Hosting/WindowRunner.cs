@@ -9,7 +9,7 @@ using Engine.Storage;
 
 namespace App.Hosting;
 
-/// <summary>Runs the game in a window with the real frame time; optionally saves a screenshot and exits.</summary>
+/// <summary>Runs the game in a window with the real frame time; optionally saves a screenshot (see <see cref="ScreenshotMoment"/>) and exits.</summary>
 public static class WindowRunner
 {
     /// <summary>A frame longer than this (a stall, a debugger) counts as this long, so the game never jumps.</summary>
@@ -48,33 +48,45 @@ public static class WindowRunner
 
     private static int Loop(GameApp app, RaylibRenderBackend backend, AppOptions options, ScriptPlayer? player)
     {
-        bool? shot = null;
-        if (options.ScreenshotPath is { } path)
-        {
-            var full = Path.GetFullPath(path);
-            backend.ScreenshotFinished += (p, ok) => { if (p == full) shot = ok; };
-        }
+        if (options.ScreenshotPath is not { } path) return LoopWithoutPicture(app, backend, options, player);
 
+        var full = Path.GetFullPath(path);
+        var moment = new ScreenshotMoment(options);
+        bool? shot = null;
+        long? requestedAt = null;
+        backend.ScreenshotFinished += (p, ok) => { if (p == full) shot = ok; };
         for (long frame = 1; !backend.CloseRequested; frame++)
         {
-            if (options.ScreenshotPath is not null && frame == (options.Frames ?? 1))
-                app.Render.RequestScreenshot(Path.GetFullPath(options.ScreenshotPath));
+            if (requestedAt is null && moment.IsDue(frame, app.World, player))
+            {
+                app.Render.RequestScreenshot(full);
+                requestedAt = frame;
+            }
+
             app.Step(Math.Clamp(backend.FrameSeconds, 0f, MaxFrameTime));
-            if (options.Frames is { } limit && frame >= limit && (options.ScreenshotPath is null || shot is not null)) break;
-            if (options.Frames is { } hardLimit && frame >= hardLimit + 10) break;
-            if (ScriptRun.IsOver(player) && options.ScreenshotPath is null) break;
+            if (shot is not null) break;
+            // A picture the backend never reports on must not keep the run going.
+            if (requestedAt is { } at && frame >= at + 10) break;
         }
 
         ScriptRun.ReportUnfinished(player);
-        if (player?.State == ScriptState.Failed) return AppRunner.ExitFailure;
-        if (options.ScreenshotPath is null) return AppRunner.ExitOk;
-        if (shot == true)
+        if (moment.LoadingTimedOut)
+            Log.Error($"start-up loading did not complete within {ScreenshotMoment.LoadingLimitSeconds:0} s; the screenshot shows where it stood");
+        if (shot == true) Log.Info($"screenshot saved to {full}");
+        else Log.Error($"screenshot to {path} failed");
+        return shot == true && !moment.LoadingTimedOut && player?.State != ScriptState.Failed ? AppRunner.ExitOk : AppRunner.ExitFailure;
+    }
+
+    private static int LoopWithoutPicture(GameApp app, RaylibRenderBackend backend, AppOptions options, ScriptPlayer? player)
+    {
+        for (long frame = 1; !backend.CloseRequested; frame++)
         {
-            Log.Info($"screenshot saved to {Path.GetFullPath(options.ScreenshotPath)}");
-            return AppRunner.ExitOk;
+            app.Step(Math.Clamp(backend.FrameSeconds, 0f, MaxFrameTime));
+            if (options.Frames is { } limit && frame >= limit) break;
+            if (ScriptRun.IsOver(player)) break;
         }
 
-        Log.Error($"screenshot to {options.ScreenshotPath} failed");
-        return AppRunner.ExitFailure;
+        ScriptRun.ReportUnfinished(player);
+        return player?.State == ScriptState.Failed ? AppRunner.ExitFailure : AppRunner.ExitOk;
     }
 }

@@ -7,18 +7,20 @@ namespace App.Testing;
 
 /// <summary>
 /// The real composition for tests: a fixed clock, no window and an in-memory store. Steps frames and lets a test
-/// wait until something holds.
+/// wait until something holds. Real time (what waits on the outside world count) is the frames' time unless a
+/// test gives its own clock.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
     /// <summary>Seconds per frame of the fixed clock.</summary>
     public const float FrameTime = 1f / 60f;
 
+    /// <param name="realTime">The clock waits on the outside world count; null for the frames' time.</param>
     /// <param name="unboundService">A platform service to leave out of the project container (tests of start-up failures).</param>
-    public TestHost(AppOptions? options = null, IKeyValueStore? store = null, Type? unboundService = null)
+    public TestHost(AppOptions? options = null, IKeyValueStore? store = null, TimeProvider? realTime = null, Type? unboundService = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        Platform = PlatformSetup.Headless() with { UnboundService = unboundService };
+        Platform = PlatformSetup.Headless() with { RealTime = realTime, UnboundService = unboundService };
         App = GameApp.Create((options ?? new AppOptions()) with { Headless = true }, Store, Platform);
     }
 

@@ -40,6 +40,13 @@ public sealed class Localizer
     public static Localizer Load(string folder, string? deviceLanguage) =>
         new(TextTableLoader.LoadFolder(folder), deviceLanguage, Path.GetFullPath(folder));
 
+    /// <summary>
+    /// Loads the tables of <paramref name="folder"/>, each language's file taken from <paramref name="overrides"/>
+    /// when that folder has one, and picks the device language from the environment.
+    /// </summary>
+    public static Localizer LoadWithOverrides(string folder, string? overrides) =>
+        new(TextTableLoader.LoadFolder(folder, overrides), DeviceLanguage.FromEnvironment(), Path.GetFullPath(overrides ?? folder));
+
     /// <summary>A localizer over tables given in code (language code to term key to text), for tests and tools.</summary>
     public static Localizer FromDictionary(
         IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> languages, string? deviceLanguage = FALLBACK_LANGUAGE)

@@ -41,6 +41,18 @@ public static class TextTableLoader
         return tables;
     }
 
+    /// <summary>
+    /// The tables of <paramref name="folder"/>, where a language whose file <paramref name="overrides"/> also has
+    /// takes that file instead; a language only the overrides have is added. No overrides folder: the folder alone.
+    /// </summary>
+    public static Dictionary<string, Dictionary<string, string>> LoadFolder(string folder, string? overrides)
+    {
+        var tables = LoadFolder(folder);
+        if (overrides is null || !Directory.Exists(overrides)) return tables;
+        foreach (var (code, table) in LoadFolder(overrides)) tables[code] = table;
+        return tables;
+    }
+
     /// <summary>The terms of one file, or null (logged) when the file is not a JSON object.</summary>
     public static Dictionary<string, string>? LoadFile(string file)
     {

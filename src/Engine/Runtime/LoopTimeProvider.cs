@@ -3,23 +3,34 @@ using Engine.Logging;
 namespace Engine.Runtime;
 
 /// <summary>
-/// A time provider whose clock is the game loop's game time and whose timers fire from the loop, so that R3
-/// timers and intervals are main-loop timers and run the same way under a fixed clock.
+/// A time provider whose timers fire from the loop, so that R3 timers and intervals are main-loop timers. Its time
+/// is the game loop's game time (and runs the same way under a fixed clock), or another source of seconds such as
+/// a monotonic real clock.
 /// </summary>
 public sealed class LoopTimeProvider : TimeProvider, ILoopSystem
 {
     private static readonly DateTimeOffset Epoch = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
-    private readonly Clock _clock;
+    private readonly Func<double> _seconds;
     private readonly List<LoopTimer> _timers = new();
     private readonly List<LoopTimer> _due = new();
 
-    public LoopTimeProvider(Clock clock) => _clock = clock;
+    /// <summary>A provider over the clock's game time.</summary>
+    public LoopTimeProvider(Clock clock)
+        : this(() => clock.Time)
+    {
+    }
+
+    /// <summary>A provider whose time is <paramref name="seconds"/>, read when the loop ticks and when a timer is set.</summary>
+    public LoopTimeProvider(Func<double> seconds) => _seconds = seconds;
+
+    /// <summary>The provider's time in seconds.</summary>
+    public double Seconds => _seconds();
 
     /// <summary>Ticks per second of <see cref="GetTimestamp"/>: one tick is one TimeSpan tick.</summary>
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
     /// <inheritdoc />
-    public override long GetTimestamp() => (long)(_clock.Time * TimeSpan.TicksPerSecond);
+    public override long GetTimestamp() => (long)(_seconds() * TimeSpan.TicksPerSecond);
 
     /// <inheritdoc />
     public override DateTimeOffset GetUtcNow() => Epoch.AddTicks(GetTimestamp());

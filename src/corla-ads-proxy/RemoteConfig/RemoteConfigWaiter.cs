@@ -9,7 +9,7 @@ namespace Corla.RemoteConfig;
 
 /// <summary>
 /// The loading waiter of the remote configuration: its command completes once the fetch has ended or the time-out
-/// (in game time) has passed, whichever comes first, after the sections have been mapped. Loading therefore always
+/// (in real time) has passed, whichever comes first, after the sections have been mapped. Loading therefore always
 /// goes on, at the latest after <see cref="Timeout"/> seconds.
 /// </summary>
 public class RemoteConfigWaiter : Waiting
@@ -19,13 +19,14 @@ public class RemoteConfigWaiter : Waiting
     [Inject]
     private ActionCommand.Factory m_commandFactory = null!;
 
-    // The loop's clock drives the time-out, so it is a main-loop timer and runs the same way under a fixed clock.
+    // The answer comes from outside, so the time-out counts the world's real time: a headless run steps game time
+    // far faster than any network answers. It is still a main-loop timer.
     [Inject]
     private World m_world = null!;
 
     private readonly List<IDisposable> m_subscribers = new();
 
-    /// <summary>Seconds of game time to wait for the fetch.</summary>
+    /// <summary>Seconds of real time to wait for the fetch.</summary>
     public float Timeout
     {
         get => m_timeout;
@@ -70,6 +71,6 @@ public class RemoteConfigWaiter : Waiting
 
         // The property tells its present value on subscription; only the change that follows counts.
         m_subscribers.Add(manager.IsFetchTried.Skip(1).Take(1).Subscribe(_ => Finish(false)));
-        m_subscribers.Add(Observable.Timer(TimeSpan.FromSeconds(Math.Max(0f, m_timeout)), m_world.TimeProvider).Subscribe(_ => Finish(true)));
+        m_subscribers.Add(Observable.Timer(TimeSpan.FromSeconds(Math.Max(0f, m_timeout)), m_world.RealTimeProvider).Subscribe(_ => Finish(true)));
     }
 }

@@ -3,6 +3,7 @@ using Corla.Meta.Core.UI;
 using Corla.Meta.Core.UI.Templates;
 using Engine;
 using Engine.Assets;
+using Engine.Localization;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -14,6 +15,11 @@ namespace Screens;
 /// </summary>
 public static class GameScreens
 {
+    /// <summary>The terms of the panel's fixed labels (content/texts); the English in the code shows without texts.</summary>
+    public const string PLAY_HINT_TERM = "play_hint";
+    public const string MECHANIC_UNLOCKED_TERM = "mechanic_unlocked";
+    public const string LEVEL_COMPLETE_TERM = "level_complete";
+
     private static readonly Color Ink = new(0.13f, 0.15f, 0.2f, 0.78f);
     private static readonly Color PlayGreen = new(0.2f, 0.72f, 0.32f);
     private static readonly Color Gold = new(1f, 0.78f, 0.004f);
@@ -49,7 +55,7 @@ public static class GameScreens
         var play = BuildPlayButton(idle, panel);
         var hint = Place(idle, "hint", new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(880f, 90f));
         Paint(hint, Ink, HudSprites.Box);
-        UiBuild.Label(UiBuild.Fill(hint, "caption"), "Tap PLAY to serve the next customer", 44f, Color.White, bold: true);
+        LocalizedText.Attach(UiBuild.Label(UiBuild.Fill(hint, "caption"), "Tap PLAY to serve the next customer", 44f, Color.White, bold: true), PLAY_HINT_TERM);
         panel.HideObjectsGameplay = new[] { progress.SceneObject, play.SceneObject, hint.SceneObject };
 
         BuildGameplayHint(content, panel);
@@ -62,7 +68,7 @@ public static class GameScreens
         var iconImage = Paint(icon, Color.White, HudSprites.Coin);
         iconImage.PreserveAspect = true;
         var caption = Place(banner, "caption", new Vector2(0f, 0.5f), new Vector2(505f, 0f), new Vector2(600f, 160f));
-        UiBuild.Label(caption, "New mechanic unlocked!", 56f, Color.White, bold: true);
+        LocalizedText.Attach(UiBuild.Label(caption, "New mechanic unlocked!", 56f, Color.White, bold: true), MECHANIC_UNLOCKED_TERM);
         panel.ReachedMechanicCanvasGroup = group;
         panel.ReachedMechanicIcon = iconImage;
         banner.SceneObject.SetActive(false);
@@ -99,7 +105,7 @@ public static class GameScreens
         bar.CurLevelParam = UiBuild.Label(title, "Level 1", 48f, Color.White, bold: true);
 
         var completed = Place(root, "completed", Half, new Vector2(0f, -10f), new Vector2(700f, 100f));
-        UiBuild.Label(completed, "Level complete!", 60f, Gold, bold: true);
+        LocalizedText.Attach(UiBuild.Label(completed, "Level complete!", 60f, Gold, bold: true), LEVEL_COMPLETE_TERM);
         bar.CompletedText = completed.SceneObject;
         completed.SceneObject.SetActive(false);
         return root;

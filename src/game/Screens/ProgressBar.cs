@@ -6,6 +6,7 @@ using Corla.Meta.Core.Model.User;
 using Corla.Meta.Gifts.Resources;
 using Engine;
 using Engine.Injection;
+using Engine.Localization;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
@@ -19,6 +20,9 @@ namespace Screens;
 /// </summary>
 public class ProgressBar : Behaviour
 {
+    /// <summary>The term of the level title; its parameter <see cref="LEVEL_NUMBER"/> is the level's number.</summary>
+    public const string LEVEL_TITLE_TERM = "level_title";
+
     public const string LEVEL_NUMBER = "level_number";
     public const float SPACING = 18f;
 
@@ -126,7 +130,7 @@ public class ProgressBar : Behaviour
     private void OnLevelChanged(int levelNumber)
     {
         ReturnIndicators();
-        if (m_curLevelParam is not null) m_curLevelParam.Value = "Level " + Number(levelNumber);
+        if (m_curLevelParam is not null) m_curLevelParam.Value = LevelTitle(levelNumber);
         if (m_prevLevel is not null) m_prevLevel.Value = Number(levelNumber);
         if (m_nextLevel is not null) m_nextLevel.Value = Number(levelNumber + 1);
 
@@ -269,6 +273,10 @@ public class ProgressBar : Behaviour
             Log.Exception(e, "ProgressBar: the level's progress could not be shown");
         }
     };
+
+    // Without texts (a bare test scene) the title is the English one.
+    private string LevelTitle(int levelNumber) =>
+        World.Services.TryGet<Localizer>()?.Format(LEVEL_TITLE_TERM, (LEVEL_NUMBER, levelNumber)) ?? "Level " + Number(levelNumber);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -9,7 +9,8 @@ public class AutoPlayRunTests
     [Fact]
     public void Autoplay_from_an_empty_folder_plays_two_whole_levels_and_saves_them()
     {
-        var dir = Path.Combine(CheckoutProcess.NewFolder(), "fresh");
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = Path.Combine(folder.Path, "fresh");
         var result = CheckoutProcess.Run(["--headless", "--autoplay", "--frames", "5000", "--data-dir", dir]);
         Assert.True(result.ExitCode == 0, result.StdErr);
 

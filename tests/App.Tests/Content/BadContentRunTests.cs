@@ -20,7 +20,8 @@ public class BadContentRunTests
     [MemberData(nameof(Cases))]
     public void A_bad_levels_file_names_the_file_the_entry_and_the_field(string what, Func<string, string> spoil, string where)
     {
-        var dir = CheckoutProcess.NewFolder();
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = folder.Path;
         var content = Path.Combine(dir, "authored");
         Directory.CreateDirectory(Path.Combine(content, "config"));
         File.WriteAllText(Path.Combine(content, "config", "levels.json"), spoil(ShippedLevels));
@@ -37,7 +38,8 @@ public class BadContentRunTests
     [Fact]
     public void The_shipped_content_starts_and_an_unknown_folder_is_refused()
     {
-        var dir = CheckoutProcess.NewFolder();
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = folder.Path;
         var ok = CheckoutProcess.Run(["--headless", "--frames", "30", "--data-dir", dir]);
         Assert.True(ok.ExitCode == 0, ok.StdErr);
         Assert.Contains("Content loaded", ok.StdErr);
@@ -54,7 +56,8 @@ public class BadContentRunTests
     [InlineData("{ \"mainModule\": \"GameModule\", \"modules\": [ { \"name\": \"GameModule\", \"loadMode\": [], \"scenes\": [\"Backroom\"] } ] }", "modules[0].scenes[0]")]
     public void A_bad_loader_configuration_names_the_file_and_the_field(string loader, string where)
     {
-        var dir = CheckoutProcess.NewFolder();
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = folder.Path;
         var content = Path.Combine(dir, "authored");
         Directory.CreateDirectory(Path.Combine(content, "config"));
         File.WriteAllText(Path.Combine(content, "config", "loader.json"), loader);

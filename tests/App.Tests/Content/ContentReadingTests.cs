@@ -1,5 +1,7 @@
 using App.CommandLine;
 using App.Testing;
+using App.Tests.Hosting;
+using Content;
 using Corla.Meta.Core.Content;
 
 namespace App.Tests.Content;
@@ -22,7 +24,8 @@ public class ContentReadingTests
     [MemberData(nameof(Cases))]
     public void A_bad_file_stops_the_composition_with_its_own_error(string file, string from, string to, string field)
     {
-        var content = Path.Combine(Path.GetTempPath(), "checkout-test-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TestFolder();
+        var content = folder.Path;
         // A gift file is read from the authors' folder only when that folder has the gift files.
         if (file.StartsWith("config/gifts/", StringComparison.Ordinal))
             CopyFolder(Path.Combine(Shipped, "config", "gifts"), Path.Combine(content, "config", "gifts"));

@@ -39,11 +39,6 @@ public static class CheckoutProcess
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>A new empty folder under the temp folder.</summary>
-    public static string NewFolder()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "checkout-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
+    /// <summary>A new empty folder under the temp folder; disposing it deletes it.</summary>
+    public static TestFolder NewFolder() => new();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using App.CommandLine;
 using App.Composition;
 using App.Scripting;
+using App.Tests.Hosting;
 using K = App.Scripting.ScriptCommandKind;
 
 namespace App.Tests.Scripting;
@@ -74,7 +75,8 @@ public class ScriptParserTests
     [Fact]
     public void A_bare_name_is_a_shipped_script_and_anything_else_a_file()
     {
-        var root = Path.Combine(Path.GetTempPath(), "script-test-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TestFolder();
+        var root = folder.Path;
         Directory.CreateDirectory(Path.Combine(root, "scripts"));
         File.WriteAllText(Path.Combine(root, "scripts", "demo.txt"), "wait 1");
         File.WriteAllText(Path.Combine(root, "mine.txt"), "wait 2\nfly 1");

@@ -9,7 +9,8 @@ public class ScriptRunTests
     [Fact]
     public void The_shipped_demo_serves_the_whole_first_level_from_an_empty_folder()
     {
-        var dir = CheckoutProcess.NewFolder();
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = folder.Path;
         var result = CheckoutProcess.Run(["--headless", "--script", "demo", "--data-dir", dir]);
         Assert.True(result.ExitCode == 0, result.StdErr);
         Assert.Contains("script content/scripts/demo.txt finished", result.StdErr);
@@ -26,7 +27,8 @@ public class ScriptRunTests
     [Fact]
     public void A_headless_run_ends_on_the_frame_its_script_ends_and_lines_after_end_are_not_read()
     {
-        var dir = CheckoutProcess.NewFolder();
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = folder.Path;
         var script = Write(dir, "wait 0.5\ntap 270 480\nend\nthis line is never read\n");
 
         var result = CheckoutProcess.Run(["--headless", "--frames", "100000", "--script", script, "--data-dir", dir]);
@@ -39,7 +41,8 @@ public class ScriptRunTests
     [Fact]
     public void A_script_with_a_bad_line_exits_2_naming_the_file_and_the_line_before_anything_plays()
     {
-        var dir = CheckoutProcess.NewFolder();
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = folder.Path;
         var script = Write(dir, "# a script\nwait 1\ntapp 270 700\n");
 
         var result = CheckoutProcess.Run(["--headless", "--script", script, "--data-dir", dir]);
@@ -54,7 +57,8 @@ public class ScriptRunTests
     [InlineData("/no/such/script.txt", "script file '/no/such/script.txt' not found")]
     public void A_missing_script_exits_2_and_says_so(string name, string message)
     {
-        var result = CheckoutProcess.Run(["--headless", "--script", name, "--data-dir", CheckoutProcess.NewFolder()]);
+        using var folder = CheckoutProcess.NewFolder();
+        var result = CheckoutProcess.Run(["--headless", "--script", name, "--data-dir", folder.Path]);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.StdErr);
     }
@@ -62,7 +66,8 @@ public class ScriptRunTests
     [Fact]
     public void A_wait_that_times_out_exits_1()
     {
-        var dir = CheckoutProcess.NewFolder();
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = folder.Path;
         var script = Write(dir, "wait-until log \"Loading complete\"\nwait-until log \"a line nobody writes\" 2\n");
 
         var result = CheckoutProcess.Run(["--headless", "--script", script, "--data-dir", dir]);
@@ -74,7 +79,8 @@ public class ScriptRunTests
     [XvfbFact]
     public void A_windowed_run_ends_with_its_script()
     {
-        var dir = CheckoutProcess.NewFolder();
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = folder.Path;
         var script = Write(dir, "wait-until log \"Loading complete\"\ntap 270 480\nwait 0.2\n");
 
         var result = XvfbProcess.Run(["--script", script, "--data-dir", dir]);

@@ -14,7 +14,8 @@ public class StartupRunTests
     [Fact]
     public void A_first_run_loads_in_order_and_a_second_run_knows_the_player()
     {
-        var dir = CheckoutProcess.NewFolder();
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = folder.Path;
 
         var first = Run(dir);
         Assert.True(first.ExitCode == 0, first.StdErr);
@@ -31,7 +32,8 @@ public class StartupRunTests
     [Fact]
     public void A_broken_player_record_is_kept_under_a_backup_key_and_the_game_still_starts()
     {
-        var dir = CheckoutProcess.NewFolder();
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = folder.Path;
         const string broken = "{ \"LevelIndex\": 7, \"SubLevelIndex\": ";
         using (var store = new SqliteKeyValueStore(DataPaths.SettingsPath(dir)))
             store.SetString(UserKey, broken);

@@ -9,7 +9,8 @@ public class ScriptScreenshotTests
     [XvfbFact]
     public void A_script_saves_a_picture_at_each_screenshot_step_and_the_run_ends_after_the_last()
     {
-        var dir = CheckoutProcess.NewFolder();
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = folder.Path;
         var first = Path.Combine(dir, "first.png");
         var second = Path.Combine(dir, "shots with spaces", "second.png");
         Directory.CreateDirectory(Path.GetDirectoryName(second)!);

@@ -14,7 +14,8 @@ public class ShowcaseWindowTests(ITestOutputHelper output)
     [XvfbFact]
     public void The_showcase_window_draws_a_colourful_scene_and_a_readable_panel()
     {
-        var dir = CheckoutProcess.NewFolder();
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = folder.Path;
         var shot = Path.Combine(dir, "showcase.png");
         var result = XvfbProcess.Run(["--scene", "showcase", "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StdErr}");

@@ -60,6 +60,39 @@ public sealed class TextFolderTests : IDisposable
     }
 
     [Fact]
+    public void An_overrides_folder_replaces_the_files_it_has_and_leaves_the_others()
+    {
+        var shipped = Directory.CreateDirectory(_folder.File("shipped")).FullName;
+        var authored = Directory.CreateDirectory(_folder.File("authored")).FullName;
+        File.WriteAllText(Path.Combine(shipped, "en.json"), "{ \"hello\": \"Hello\", \"bye\": \"Bye\" }");
+        File.WriteAllText(Path.Combine(shipped, "de.json"), "{ \"hello\": \"Hallo\" }");
+        File.WriteAllText(Path.Combine(authored, "de.json"), "{ \"hello\": \"Servus\" }");
+        File.WriteAllText(Path.Combine(authored, "fr.json"), "{ \"hello\": \"Salut\" }");
+
+        var texts = Localizer.LoadWithOverrides(shipped, authored);
+
+        Assert.Equal(["de", "en", "fr"], texts.Languages);
+        texts.SetLanguage("de");
+        Assert.Equal("Servus", texts.Get("hello"));
+        // A file is replaced whole: a term the authored file lacks comes from English, not from the shipped German.
+        Assert.Equal("Bye", texts.Get("bye"));
+        texts.SetLanguage("fr");
+        Assert.Equal("Salut", texts.Get("hello"));
+    }
+
+    [Fact]
+    public void A_missing_overrides_folder_is_the_shipped_texts_without_an_error()
+    {
+        File.WriteAllText(_folder.File("en.json"), "{ \"hello\": \"Hello\" }");
+        using var cap = Log.Capture();
+
+        var texts = Localizer.LoadWithOverrides(_folder.Path, _folder.File("nowhere"));
+
+        Assert.Equal("Hello", texts.Get("hello"));
+        Assert.DoesNotContain(cap.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_missing_folder_is_logged_and_terms_show_their_keys()
     {
         using var cap = Log.Capture();

@@ -127,10 +127,12 @@ public class CloudPlatformStandInTests
     public void A_set_failure_fails_every_fetch_and_a_fetch_that_never_answers_can_be_cancelled()
     {
         var (world, platform) = Make(new CloudPlatformOptions { FetchFailure = "network unreachable" });
+        using var log = Log.Capture();
         RemoteConfigFetchResult? failed = null;
         platform.RemoteConfig.Fetch(TimeSpan.Zero, r => failed = r);
         world.Step(Frame);
         Assert.Equal(new RemoteConfigFetchResult(RemoteConfigFetchStatus.Failure, "network unreachable"), failed);
+        Assert.True(log.Contains("Remote configuration fetch failed: network unreachable", LogLevel.Warning), "the set failure is logged with its text");
 
         platform.RemoteConfig.FetchFailure = null;
         platform.RemoteConfig.FetchDelay = float.PositiveInfinity;

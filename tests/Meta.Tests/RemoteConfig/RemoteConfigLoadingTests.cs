@@ -111,21 +111,24 @@ public class RemoteConfigLoadingTests
     }
 
     [Fact]
-    public void No_answer_within_the_time_out_goes_on_after_thirty_seconds_of_game_time_with_remote_config_timeout()
+    public void No_answer_within_the_time_out_goes_on_after_thirty_seconds_of_real_time_even_with_the_game_paused()
     {
         using var host = new RemoteConfigHost(Shipped, new CloudPlatformOptions { FetchDelay = float.PositiveInfinity });
         var sections = AddGameSections(host);
         using var log = Log.Capture();
         host.Step();
-        var start = host.Time;
+        var start = host.World.Clock.RealTime;
         var done = host.RunWaiter();
+        // Paused, game time stands still; the wait on the outside world counts real time all the same.
+        host.World.Clock.TimeScale = 0f;
 
-        host.StepUntil(() => host.Time - start >= 29.9, 60 * 60);
+        host.StepUntil(() => host.World.Clock.RealTime - start >= 29.9, 60 * 60);
         Assert.Empty(done);
         Assert.Empty(host.Metrics.Sent);
 
         Assert.True(host.StepUntil(() => done.Count > 0, 30));
-        Assert.InRange(host.Time - start, 30.0, 30.05);
+        Assert.InRange(host.World.Clock.RealTime - start, 30.0, 30.05);
+        Assert.True(host.Time < 0.1, "game time stood still");
         Assert.Equal([true], done);
         Assert.Equal([true], host.Updates);
         Assert.Equal(["remote_config_timeout"], host.Metrics.Sent.Select(s => s.Name).ToArray());

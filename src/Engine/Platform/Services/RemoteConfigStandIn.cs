@@ -103,11 +103,11 @@ public sealed class RemoteConfigStandIn
         if (fetch.Done) return;
         if (FetchFailure is { } failure)
         {
-            Finish(fetch, new RemoteConfigFetchResult(RemoteConfigFetchStatus.Failure, failure));
+            Fail(fetch, failure);
             return;
         }
 
-        if (_lastSuccessAt is { } at && _world.Clock.RealTime - at < fetch.CacheExpiration.TotalSeconds)
+        if (_lastSuccessAt is { } at && _world.RealTimeProvider.Seconds - at < fetch.CacheExpiration.TotalSeconds)
         {
             Finish(fetch, new RemoteConfigFetchResult(RemoteConfigFetchStatus.Success));
             return;
@@ -162,7 +162,7 @@ public sealed class RemoteConfigStandIn
     {
         _fetched = values;
         _fetchedIsNew = true;
-        _lastSuccessAt = _world.Clock.RealTime;
+        _lastSuccessAt = _world.RealTimeProvider.Seconds;
         Finish(fetch, new RemoteConfigFetchResult(RemoteConfigFetchStatus.Success));
     }
 
