@@ -2,14 +2,17 @@ using System.Numerics;
 using Configs;
 using Configs.Phases;
 using Engine.Logging;
+using Game.Tests.Counter;
 using GameState;
 
 namespace Game.Tests.PhaseMachine;
 
-public class PhaseMachineTests
+public sealed class PhaseMachineTests : IDisposable
 {
-    private readonly CounterHost _host = new();
+    private readonly CounterFixture _host = new();
     private readonly List<string> _journal = new();
+
+    public void Dispose() => _host.Dispose();
 
     private ProbePhase Probe(string tag, Action<ProbeState>? onInit = null) => new(tag, _journal, onInit);
 
@@ -17,7 +20,7 @@ public class PhaseMachineTests
     public void The_phases_run_in_order_each_left_before_the_next_is_injected_and_started()
     {
         var phases = new[] { Probe("a"), Probe("b"), Probe("c") };
-        _host.Serve(CounterHost.Level(CounterHost.Customer(700, phases)));
+        _host.Serve(CounterFixture.Level(_host.Customer(700, phases)));
 
         Assert.Equal(0, _host.Cashbox.CurrentPhaseIndex);
         Assert.Same(phases[0].Created.Single(), _host.Cashbox.State);
@@ -39,10 +42,10 @@ public class PhaseMachineTests
     public void After_the_last_phase_the_counter_is_cleared_and_the_customer_sent_away()
     {
         var phase = Probe("only");
-        _host.Serve(CounterHost.Level(CounterHost.Customer(1350, phase)));
+        _host.Serve(CounterFixture.Level(_host.Customer(1350, phase)));
         var goods = _host.Client.Object!;
         _host.Cashbox.RotateCamera(CameraRotateType.Down, null);
-        _host.Step(0.5f);
+        _host.Wait(0.5f);
         _host.Cashbox.SetState(Cashbox.PayObject.Cashbox);
 
         _host.Cashbox.NextPhase();
@@ -53,13 +56,13 @@ public class PhaseMachineTests
         Assert.Equal(1, _host.Cashbox.CurrentPhaseIndex);
         Assert.Equal(string.Empty, _host.Cashbox.PriceLabel!.Text);
         Assert.False(_host.Cashbox.SceneObject.ActiveSelf);
-        Assert.False(_host.Shelf.ActiveSelf);
+        Assert.False(_host.Furniture.ActiveSelf);
         Assert.Equal(Cashbox.PayObject.None, _host.Cashbox.CurState);
         Assert.True(_host.HideParticle.IsPlaying);
         Assert.Equal(CameraRotateType.Up, _host.Cashbox.CurrentCameraRotateType);
 
         // The customer cheers, turns away and drops his goods before he walks out.
-        _host.Step(1.7f);
+        _host.Wait(1.7f);
         Assert.False(goods.IsAlive);
         Assert.Null(_host.Client.Object);
         Assert.True(_host.Client.IsBusy);
@@ -68,7 +71,7 @@ public class PhaseMachineTests
     [Fact]
     public void A_customer_without_phases_is_finished_at_once()
     {
-        _host.Serve(CounterHost.Level(CounterHost.Customer(100)));
+        _host.Serve(CounterFixture.Level(_host.Customer(100)));
 
         Assert.Equal(0, _host.Cashbox.CurrentPhaseIndex);
         Assert.Null(_host.Cashbox.State);
@@ -81,7 +84,7 @@ public class PhaseMachineTests
         using var cap = Log.Capture();
         var first = Probe("first");
         var last = Probe("last");
-        _host.Serve(CounterHost.Level(CounterHost.Customer(100, new UnbuiltPhase(), first, new UnbuiltPhase(), new UnbuiltPhase(), last, new UnbuiltPhase())));
+        _host.Serve(CounterFixture.Level(_host.Customer(100, new UnbuiltPhase(), first, new UnbuiltPhase(), new UnbuiltPhase(), last, new UnbuiltPhase())));
 
         Assert.Same(first.Created.Single(), _host.Cashbox.State);
         Assert.Equal(1, _host.Cashbox.CurrentPhaseIndex);
@@ -104,7 +107,7 @@ public class PhaseMachineTests
     {
         var instant = Probe("instant", s => s.Cashbox.NextPhase());
         var next = Probe("next");
-        _host.Serve(CounterHost.Level(CounterHost.Customer(100, instant, next)));
+        _host.Serve(CounterFixture.Level(_host.Customer(100, instant, next)));
 
         Assert.Same(next.Created.Single(), _host.Cashbox.State);
         Assert.Equal(1, _host.Cashbox.CurrentPhaseIndex);
@@ -116,7 +119,7 @@ public class PhaseMachineTests
     public void NextPhase_once_the_customer_is_done_is_ignored()
     {
         using var cap = Log.Capture();
-        _host.Serve(CounterHost.Level(CounterHost.Customer(100, Probe("only"))));
+        _host.Serve(CounterFixture.Level(_host.Customer(100, Probe("only"))));
         _host.Cashbox.NextPhase();
         _host.HideParticle.Stop();
 
@@ -131,7 +134,7 @@ public class PhaseMachineTests
     public void Setting_the_state_hands_over_without_moving_the_phase_index()
     {
         var cash = Probe("cash");
-        _host.Serve(CounterHost.Level(CounterHost.Customer(100, cash, Probe("after"))));
+        _host.Serve(CounterFixture.Level(_host.Customer(100, cash, Probe("after"))));
         var change = new ProbeState(Probe("change"));
 
         _host.Cashbox.State = change;
@@ -150,7 +153,7 @@ public class PhaseMachineTests
     [Fact]
     public void Goods_sit_on_the_anchor_and_show_unless_object_selection_reveals_them()
     {
-        _host.Serve(CounterHost.Level(CounterHost.Customer(100, Probe("scan"))));
+        _host.Serve(CounterFixture.Level(_host.Customer(100, Probe("scan"))));
         var goods = _host.Client.Object!;
 
         Assert.Same(_host.Cashbox.Object, goods.Transform.Parent);
@@ -162,7 +165,7 @@ public class PhaseMachineTests
     [Fact]
     public void Goods_stay_hidden_for_object_selection_until_they_are_detected()
     {
-        _host.Serve(CounterHost.Level(CounterHost.Customer(100, new ProbeSelectionPhase("pick", _journal), Probe("scan"))));
+        _host.Serve(CounterFixture.Level(_host.Customer(100, new ProbeSelectionPhase("pick", _journal), Probe("scan"))));
         var goods = _host.Client.Object!;
         Assert.False(goods.SceneObject.ActiveSelf);
 
@@ -176,7 +179,7 @@ public class PhaseMachineTests
     [Fact]
     public void A_new_customer_ends_the_state_left_running_by_the_one_before()
     {
-        var level = CounterHost.Level(CounterHost.Customer(100, Probe("first")), CounterHost.Customer(200, Probe("second")));
+        var level = CounterFixture.Level(_host.Customer(100, Probe("first")), _host.Customer(200, Probe("second")));
         _host.Serve(level);
         var stale = (ProbeState)_host.Cashbox.State!;
 
@@ -192,7 +195,7 @@ public class PhaseMachineTests
     [InlineData(100000, "1000.00")]
     public void The_price_display_shows_dollars_with_two_decimals(int price, string text)
     {
-        _host.Serve(CounterHost.Level(CounterHost.Customer(price, Probe("p"))));
+        _host.Serve(CounterFixture.Level(_host.Customer(price, Probe("p"))));
 
         Assert.Equal(text, _host.Cashbox.PriceLabel!.Text);
         Assert.True(_host.Cashbox.PriceLabel.Transform.Parent!.SceneObject.ActiveSelf);
@@ -202,7 +205,7 @@ public class PhaseMachineTests
     [Fact]
     public void The_scanner_placeholder_takes_the_place_of_the_price_and_gives_it_back()
     {
-        _host.Serve(CounterHost.Level(CounterHost.Customer(250, Probe("p"))));
+        _host.Serve(CounterFixture.Level(_host.Customer(250, Probe("p"))));
         var display = _host.Cashbox.PriceLabel!.Transform.Parent!.SceneObject;
 
         _host.Cashbox.HidePriceForScanner();
@@ -236,7 +239,7 @@ public class PhaseMachineTests
     [Fact]
     public void A_state_whose_config_is_of_another_kind_cannot_read_its_phase()
     {
-        _host.Serve(CounterHost.Level(CounterHost.Customer(100, Probe("p"))));
+        _host.Serve(CounterFixture.Level(_host.Customer(100, Probe("p"))));
         var wrong = new OtherState();
         _host.Container.Inject(wrong);
 

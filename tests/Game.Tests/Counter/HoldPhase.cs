@@ -1,7 +1,7 @@
 using Configs.Phases;
 using GameState;
 
-namespace Game.Tests.CashPaymentPhase;
+namespace Game.Tests.Counter;
 
 /// <summary>A phase after the cash payment that never ends by itself, so the customer stays at the counter.</summary>
 internal sealed class HoldPhase : Phase
