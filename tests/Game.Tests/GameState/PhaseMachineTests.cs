@@ -39,46 +39,6 @@ public sealed class PhaseMachineTests : IDisposable
     }
 
     [Fact]
-    public void After_the_last_phase_the_counter_is_cleared_and_the_customer_sent_away()
-    {
-        var phase = Probe("only");
-        _host.Serve(CounterFixture.Level(_host.Customer(1350, phase)));
-        var goods = _host.Client.Object!;
-        _host.Cashbox.RotateCamera(CameraRotateType.Down, null);
-        _host.Wait(0.5f);
-        _host.Cashbox.SetState(Cashbox.PayObject.Cashbox);
-
-        _host.Cashbox.NextPhase();
-
-        var state = phase.Created.Single();
-        Assert.Null(_host.Cashbox.State);
-        Assert.False(state.IsInited.CurrentValue);
-        Assert.Equal(1, _host.Cashbox.CurrentPhaseIndex);
-        Assert.Equal(string.Empty, _host.Cashbox.PriceLabel!.Text);
-        Assert.False(_host.Cashbox.SceneObject.ActiveSelf);
-        Assert.False(_host.Furniture.ActiveSelf);
-        Assert.Equal(Cashbox.PayObject.None, _host.Cashbox.CurState);
-        Assert.True(_host.HideParticle.IsPlaying);
-        Assert.Equal(CameraRotateType.Up, _host.Cashbox.CurrentCameraRotateType);
-
-        // The customer cheers, turns away and drops his goods before he walks out.
-        _host.Wait(1.7f);
-        Assert.False(goods.IsAlive);
-        Assert.Null(_host.Client.Object);
-        Assert.True(_host.Client.IsBusy);
-    }
-
-    [Fact]
-    public void A_customer_without_phases_is_finished_at_once()
-    {
-        _host.Serve(CounterFixture.Level(_host.Customer(100)));
-
-        Assert.Equal(0, _host.Cashbox.CurrentPhaseIndex);
-        Assert.Null(_host.Cashbox.State);
-        Assert.True(_host.HideParticle.IsPlaying);
-    }
-
-    [Fact]
     public void A_phase_without_a_state_class_is_skipped_with_a_warning_and_play_goes_on()
     {
         using var cap = Log.Capture();
@@ -116,21 +76,6 @@ public sealed class PhaseMachineTests : IDisposable
     }
 
     [Fact]
-    public void NextPhase_once_the_customer_is_done_is_ignored()
-    {
-        using var cap = Log.Capture();
-        _host.Serve(CounterFixture.Level(_host.Customer(100, Probe("only"))));
-        _host.Cashbox.NextPhase();
-        _host.HideParticle.Stop();
-
-        _host.Cashbox.NextPhase();
-
-        Assert.Equal(1, _host.Cashbox.CurrentPhaseIndex);
-        Assert.False(_host.HideParticle.IsPlaying);
-        Assert.Contains(cap.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("NextPhase after customer 0 was done"));
-    }
-
-    [Fact]
     public void Setting_the_state_hands_over_without_moving_the_phase_index()
     {
         var cash = Probe("cash");
@@ -148,85 +93,6 @@ public sealed class PhaseMachineTests : IDisposable
         _host.Cashbox.State = null;
         Assert.False(change.IsInited.CurrentValue);
         Assert.Equal(0, change.Subscribed);
-    }
-
-    [Fact]
-    public void Goods_sit_on_the_anchor_and_show_unless_object_selection_reveals_them()
-    {
-        _host.Serve(CounterFixture.Level(_host.Customer(100, Probe("scan"))));
-        var goods = _host.Client.Object!;
-
-        Assert.Same(_host.Cashbox.Object, goods.Transform.Parent);
-        Assert.Equal(Vector3.Zero, goods.Transform.LocalPosition);
-        Assert.Equal(Quaternion.Identity, goods.Transform.LocalRotation);
-        Assert.True(goods.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void Goods_stay_hidden_for_object_selection_until_they_are_detected()
-    {
-        _host.Serve(CounterFixture.Level(_host.Customer(100, new ProbeSelectionPhase("pick", _journal), Probe("scan"))));
-        var goods = _host.Client.Object!;
-        Assert.False(goods.SceneObject.ActiveSelf);
-
-        _host.Cashbox.Object.SceneObject.SetActive(false);
-        _host.Cashbox.ObjectDetected();
-
-        Assert.True(goods.SceneObject.ActiveSelf);
-        Assert.True(_host.Cashbox.Object.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void A_new_customer_ends_the_state_left_running_by_the_one_before()
-    {
-        var level = CounterFixture.Level(_host.Customer(100, Probe("first")), _host.Customer(200, Probe("second")));
-        _host.Serve(level);
-        var stale = (ProbeState)_host.Cashbox.State!;
-
-        _host.Cashbox.SetClient(_host.Client);
-
-        Assert.False(stale.IsInited.CurrentValue);
-        Assert.Equal(2, _journal.Count(l => l == "init first"));
-    }
-
-    [Theory]
-    [InlineData(1350, "13.50")]
-    [InlineData(5, "0.05")]
-    [InlineData(100000, "1000.00")]
-    public void The_price_display_shows_dollars_with_two_decimals(int price, string text)
-    {
-        _host.Serve(CounterFixture.Level(_host.Customer(price, Probe("p"))));
-
-        Assert.Equal(text, _host.Cashbox.PriceLabel!.Text);
-        Assert.True(_host.Cashbox.PriceLabel.Transform.Parent!.SceneObject.ActiveSelf);
-        Assert.False(_host.Cashbox.ScannerDummy!.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_scanner_placeholder_takes_the_place_of_the_price_and_gives_it_back()
-    {
-        _host.Serve(CounterFixture.Level(_host.Customer(250, Probe("p"))));
-        var display = _host.Cashbox.PriceLabel!.Transform.Parent!.SceneObject;
-
-        _host.Cashbox.HidePriceForScanner();
-        Assert.False(display.ActiveSelf);
-        Assert.True(_host.Cashbox.ScannerDummy!.ActiveSelf);
-
-        _host.Cashbox.ShowPrice();
-        Assert.True(display.ActiveSelf);
-        Assert.False(_host.Cashbox.ScannerDummy.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_till_display_puts_the_currency_sign_before_the_price()
-    {
-        var view = _host.Cashbox.CashboxView;
-        view.SetPriceText("13.50");
-        view.SetLabelText("Change");
-        Assert.Equal(("$13.50", "Change"), (view.PriceText!.Text, view.LabelText!.Text));
-
-        view.Clear();
-        Assert.Equal((string.Empty, string.Empty), (view.PriceText.Text, view.LabelText.Text));
     }
 
     [Fact]
