@@ -109,6 +109,9 @@ internal sealed partial class CounterFixture : IDisposable
 
     private GamePanel? Panel => World.Scenes.FindObjectOfType<GamePanel>(includeInactive: true);
 
+    /// <summary>A named anchor of the shop (<see cref="ShopAnchors.AnchorNames"/>): where the machines and plates of the phases stand.</summary>
+    public Transform Anchor(string name) => Shop.Find(name) ?? throw new ArgumentException($"the shop has no anchor named '{name}'", nameof(name));
+
     public MoneyPoint Point(int nominal) => Till.MoneyPoints.Single(p => p.Nominal == nominal);
 
     /// <summary>The base of a compartment: where a piece dropped on it lies, and the drop target under its pieces.</summary>
