@@ -1,4 +1,4 @@
-using System.Numerics;
+using Game.Tests.Counter;
 using GameState;
 
 namespace Game.Tests.CashPaymentPhase;
@@ -8,8 +8,8 @@ public class CancelButtonTests
     [Fact]
     public void A_press_on_the_button_clicks_when_the_finger_is_lifted_anywhere_and_a_press_elsewhere_does_not()
     {
-        using var rig = new CounterRig();
-        rig.Cashbox.SetState(Cashbox.PayObject.Cashbox);
+        using var rig = new CounterFixture();
+        rig.LookAtTill();
         var clicks = 0;
         void OnClick()
         {
@@ -25,12 +25,12 @@ public class CancelButtonTests
             rig.Press(rig.UndoButton.Transform.Position);
             Assert.True(rig.UndoButton.IsSelected);
             Assert.Equal(0, clicks);
-            rig.MoveFinger(new Vector3(-0.5f, 0f, 1.2f));
+            rig.MoveFinger(rig.EmptySpot);
             rig.Release();
             Assert.Equal(1, clicks);
             Assert.False(rig.UndoButton.IsSelected);
 
-            rig.Press(new Vector3(-0.5f, 0f, 1.2f));
+            rig.Press(rig.EmptySpot);
             rig.MoveFinger(rig.UndoButton.Transform.Position);
             rig.Release();
             Assert.Equal(1, clicks);
@@ -44,16 +44,16 @@ public class CancelButtonTests
     [Fact]
     public void The_undo_button_of_one_world_does_not_undo_at_the_counter_of_another()
     {
-        using var here = new CounterRig();
-        using var there = new CounterRig();
-        here.Serve(700, [(100, 2), (500, 1)]);
-        there.Serve(700, [(100, 2), (500, 1)]);
+        using var here = new CounterFixture();
+        using var there = new CounterFixture();
+        here.ServeCash(700, [(100, 2), (500, 1)]);
+        there.ServeCash(700, [(100, 2), (500, 1)]);
         there.Drag(there.Pack.Top!, there.Compartment(500));
 
         here.Tap(here.UndoButton);
 
         Assert.Equal(1, there.TillCount(500));
-        Assert.Empty(there.Metrics.Events);
+        Assert.Empty(there.MetricsEvents);
         there.Tap(there.UndoButton);
         Assert.Equal(0, there.TillCount(500));
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Configs;
 using Engine.Logging;
-using Game.Tests.CashPaymentPhase;
-using Screens;
+using Game.Tests.Counter;
+using GameState;
 using static Screens.FeedbackView.FeedbackType;
 
 namespace Game.Tests.Change;
@@ -15,18 +15,19 @@ public class CashBackTests
     private static readonly (int, int)[] Twenty = [(2000, 1)];
     private static readonly (int, int)[] ChangeTill = [(1000, 1), (500, 1), (100, 2), (25, 2)];
 
-    private static CounterRig PaidTwenty(bool infinity = false)
+    private static CounterFixture PaidTwenty(bool infinity = false)
     {
-        var rig = new CounterRig();
-        rig.Serve(1250, Twenty, infinity, ChangeTill);
+        var rig = new CounterFixture();
+        rig.ServeCash(1250, Twenty, infinity, ChangeTill);
         rig.Drag(rig.Pack.Top!, rig.Compartment(2000));
         Assert.True(rig.StepUntil(() => rig.ChangeState is not null));
         rig.Feedback.Clear();
         return rig;
     }
 
-    private static void Give(CounterRig rig, int nominal) =>
-        rig.Drag(rig.TopOfTill(nominal).Transform.Position, rig.ClientMoneyPoint.Position + new Vector3(0.3f, 0.25f, 0f));
+    // Where a piece is dropped does not count in the change phase; the customer's side of the counter is where it goes.
+    private static void Give(CounterFixture rig, int nominal) =>
+        rig.Drag(rig.TopOfTill(nominal).Transform.Position, rig.Cashbox.ClientMoneyPayment.Position);
 
     [Fact]
     public void The_change_is_counted_down_piece_by_piece_and_a_piece_worth_more_than_the_rest_is_refused()
@@ -34,7 +35,7 @@ public class CashBackTests
         using var rig = PaidTwenty();
         var state = rig.ChangeState!;
         Assert.Equal(750, state.TargetCashBack);
-        Assert.Equal("Give the change", rig.LabelText);
+        Assert.Equal(rig.CashPhase.CashboxBackLabelText, rig.LabelText);
         Assert.Equal("$7.50", rig.PriceText);
         Assert.True(state.IsDistributionAllowed);
 
@@ -46,7 +47,7 @@ public class CashBackTests
         Assert.Equal(1, rig.TillCount(1000));
         Assert.Same(ten, rig.TopOfTill(1000));
         rig.Settle();
-        CounterRig.AssertNear(tenStart, ten.Transform.Position);
+        CounterFixture.AssertNear(tenStart, ten.Transform.Position);
 
         var shown = new List<string>();
         foreach (var nominal in new[] { 500, 100, 100, 25, 25 })
@@ -82,17 +83,19 @@ public class CashBackTests
         }
 
         rig.Settle();
+        var phase = rig.CashPhase;
         var pack = rig.Pack.Transform.Position;
         var pieces = rig.PackPieces();
         var bills = pieces.Where(m => m.IsCash).ToList();
         var coins = pieces.Where(m => !m.IsCash).ToList();
+        Assert.Equal((3, 2), (bills.Count, coins.Count));
         for (var i = 0; i < bills.Count; i++)
         {
-            CounterRig.AssertNear(pack + new Vector3(0f, 0.005f * i, 0f), bills[i].Transform.Position);
+            CounterFixture.AssertNear(pack + (phase.OffsetCash * i), bills[i].Transform.Position);
         }
 
-        CounterRig.AssertNear(pack + new Vector3(-0.06f, 0f, 0f), coins[0].Transform.Position);
-        CounterRig.AssertNear(pack + new Vector3(0.06f, 0f, 0f), coins[1].Transform.Position);
+        CounterFixture.AssertNear(pack + phase.GetCoinRoot(0), coins[0].Transform.Position);
+        CounterFixture.AssertNear(pack + phase.GetCoinRoot(1), coins[1].Transform.Position);
     }
 
     [Fact]
@@ -110,13 +113,13 @@ public class CashBackTests
 
         Assert.Equal("$7.50", rig.PriceText);
         Assert.Equal(750, rig.ChangeState!.TargetCashBack);
-        Assert.Equal(["game_press_undo"], rig.Metrics.Events);
+        Assert.Equal([CashInteractionState.GAME_PRESS_UNDO], rig.MetricsEvents);
         Assert.False(rig.Pack.IsHasMoney);
         Assert.Equal(1, rig.TillCount(500));
         Assert.Equal(2, rig.TillCount(100));
         Assert.Equal(Money.ContainerState.Account, five.State);
         rig.Settle();
-        CounterRig.AssertNear(fiveStart, five.Transform.Position);
+        CounterFixture.AssertNear(fiveStart, five.Transform.Position);
 
         foreach (var nominal in new[] { 500, 100, 100, 25, 25 })
         {
@@ -134,7 +137,7 @@ public class CashBackTests
         Assert.True(rig.ChangeState!.IsChangeInFlight);
 
         rig.Tap(rig.UndoButton);
-        Assert.Equal(["game_press_undo"], rig.Metrics.Events);
+        Assert.Equal([CashInteractionState.GAME_PRESS_UNDO], rig.MetricsEvents);
         Assert.False(rig.ChangeState.IsChangeInFlight);
         Assert.Equal(750, rig.ChangeState.TargetCashBack);
 
@@ -178,8 +181,8 @@ public class CashBackTests
         using var rig = PaidTwenty();
         var five = rig.TopOfTill(500);
         rig.Press(five.Transform.Position);
-        rig.MoveFinger(rig.ClientMoneyPoint.Position);
-        rig.Press(new Vector3(0f, 0.3f, 2.6f), finger: 1);
+        rig.MoveFinger(rig.Cashbox.ClientMoneyPayment.Position);
+        rig.Press(rig.EmptySpot, finger: 1);
 
         rig.Release();
         rig.Release(finger: 1);
@@ -188,7 +191,7 @@ public class CashBackTests
         Assert.Same(five, rig.TopOfTill(500));
         Assert.False(rig.Pack.IsHasMoney);
         rig.Settle();
-        CounterRig.AssertNear(five.StartPosition, five.Transform.Position);
+        CounterFixture.AssertNear(five.StartPosition, five.Transform.Position);
     }
 
     [Theory]
@@ -197,8 +200,8 @@ public class CashBackTests
     public void A_change_that_cannot_be_paid_out_ends_the_phase_instead_of_stalling(int price, string logged)
     {
         using var log = Log.Capture();
-        using var rig = new CounterRig();
-        rig.Serve(price, Twenty, till: ChangeTill);
+        using var rig = new CounterFixture();
+        rig.ServeCash(price, Twenty, till: ChangeTill);
 
         rig.Drag(rig.Pack.Top!, rig.Compartment(2000));
 

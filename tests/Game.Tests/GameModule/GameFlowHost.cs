@@ -18,6 +18,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Tweening;
+using Game.Tests.Counter;
 using GameState;
 using Installers;
 using Newtonsoft.Json.Linq;

@@ -2,6 +2,7 @@ using Configs;
 using Customer;
 using Engine.Logging;
 using Engine.Storage;
+using Game.Tests.Counter;
 
 namespace Game.Tests.GameModule;
 

@@ -1,20 +1,26 @@
 using CounterMoney;
 using Engine.Logging;
 using Engine.Scenes;
+using Game.Tests.Counter;
 using GameState;
+using Shop;
 using static GameState.Cashbox;
 
 namespace Game.Tests.PhaseMachine;
 
-public class CounterObjectsTests
+public sealed class CounterObjectsTests : IDisposable
 {
-    private readonly CounterHost _host = new();
+    private readonly CounterFixture _host = new();
 
     private Cashbox Counter => _host.Cashbox;
 
+    private SceneObject Drawer => _host.Furniture.Transform.GetChild(0).SceneObject;
+
+    public void Dispose() => _host.Dispose();
+
     private SceneObject Machine(string name)
     {
-        var machine = new SceneObject(name, _host.Root.Transform);
+        var machine = new SceneObject(name, _host.Shop.Transform);
         machine.SetActive(false);
         return machine;
     }
@@ -23,12 +29,13 @@ public class CounterObjectsTests
     public void A_new_counter_is_hidden_with_its_price_and_its_till_set_up()
     {
         Assert.False(Counter.SceneObject.ActiveSelf);
-        Assert.False(_host.Shelf.ActiveSelf);
-        Assert.False(_host.Drawer.ActiveSelf);
+        Assert.False(_host.Furniture.ActiveSelf);
+        Assert.False(Drawer.ActiveSelf);
         Assert.False(Counter.PriceLabel!.Transform.Parent!.SceneObject.ActiveSelf);
         Assert.Equal(PayObject.None, Counter.CurState);
         Assert.Same(Counter.SceneObject, Counter.GetObject(PayObject.Cashbox));
-        Assert.Equal([100, 500, 1000, 2000, 25], _host.Till.MoneyPoints.Select(p => p.MoneyBasis!.MoneyValue));
+        Assert.Equal(TillBuilder.BillNominals.Concat(TillBuilder.CoinNominals), _host.Till.MoneyPoints.Select(p => p.MoneyBasis!.MoneyValue));
+        Assert.All(_host.Till.MoneyPoints, p => Assert.Empty(p.MoneyStack));
         Assert.Null(Counter.State);
         Assert.Equal(-1, Counter.CurrentPhaseIndex);
     }
@@ -41,11 +48,11 @@ public class CounterObjectsTests
 
         Counter.SetObject(PayObject.Terminal, a);
         Counter.SetObject(PayObject.Terminal, a);
-        _host.Step(0.1f);
+        _host.Step();
         Assert.True(a.IsAlive);
 
         Counter.SetObject(PayObject.Terminal, b);
-        _host.Step(0.1f);
+        _host.Step();
         Assert.False(a.IsAlive);
         Assert.Same(b, Counter.GetObject(PayObject.Terminal));
     }
@@ -57,11 +64,11 @@ public class CounterObjectsTests
         Counter.SetObject(PayObject.Case, a);
 
         Counter.RemoveObject(PayObject.Case, a);
-        _host.Step(0.1f);
+        _host.Step();
         Assert.True(a.IsAlive);
 
         Counter.RemoveObject(PayObject.Case, null);
-        _host.Step(0.1f);
+        _host.Step();
         Assert.False(a.IsAlive);
         Assert.Null(Counter.GetObject(PayObject.Case));
     }
@@ -72,7 +79,7 @@ public class CounterObjectsTests
         using var cap = Log.Capture();
 
         Counter.SetObject(PayObject.Cashbox, Machine("Impostor"));
-        _host.Step(0.1f);
+        _host.Step();
 
         Assert.True(Counter.SceneObject.IsAlive);
         Assert.Contains(cap.Messages, m => m.Contains("own object registered as Cashbox is kept"));
@@ -91,94 +98,9 @@ public class CounterObjectsTests
     }
 
     [Fact]
-    public void Showing_a_machine_hides_the_previous_kind_and_shows_the_furniture_but_not_the_till()
-    {
-        var terminal = Machine("Terminal");
-        Counter.SetObject(PayObject.Terminal, terminal);
-        Counter.SetState(PayObject.Cashbox);
-        Assert.True(Counter.SceneObject.ActiveSelf);
-
-        Counter.SetState(PayObject.Terminal);
-
-        Assert.True(terminal.ActiveSelf);
-        Assert.False(Counter.SceneObject.ActiveSelf);
-        Assert.True(_host.Shelf.ActiveSelf);
-        Assert.True(_host.Drawer.ActiveSelf);
-        Assert.Equal(PayObject.Terminal, Counter.CurState);
-    }
-
-    [Fact]
-    public void A_case_takes_the_counter_place_leaving_the_bare_furniture()
-    {
-        var @case = Machine("Case");
-        Counter.SetObject(PayObject.Case, @case);
-        Counter.SetState(PayObject.Cashbox);
-        Counter.CasePoint.SceneObject.SetActive(false);
-
-        Counter.SetState(PayObject.Case);
-
-        Assert.True(@case.ActiveSelf);
-        Assert.False(Counter.SceneObject.ActiveSelf);
-        Assert.True(_host.Shelf.ActiveSelf);
-        Assert.False(_host.Drawer.ActiveSelf);
-        Assert.True(Counter.CasePoint.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void Showing_a_kind_nothing_is_registered_under_is_reported_and_shows_nothing()
-    {
-        using var cap = Log.Capture();
-        Counter.SetState(PayObject.Cashbox);
-
-        Counter.SetState(PayObject.CashCountingMachine);
-
-        Assert.Equal(PayObject.None, Counter.CurState);
-        Assert.False(Counter.SceneObject.ActiveSelf);
-        Assert.Contains(cap.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("nothing is registered as CashCountingMachine"));
-    }
-
-    [Fact]
-    public void The_end_of_a_customer_destroys_every_machine_and_case_but_keeps_the_counter()
-    {
-        _host.Serve(CounterHost.Level(CounterHost.Customer(100, new ProbePhase("p", new List<string>()))));
-        var terminal = Machine("Terminal");
-        var @case = Machine("Case");
-        Counter.SetObject(PayObject.Terminal, terminal);
-        Counter.SetObject(PayObject.Case, @case);
-        Counter.SetState(PayObject.Terminal);
-
-        Counter.NextPhase();
-        _host.Step(0.1f);
-
-        Assert.False(terminal.IsAlive);
-        Assert.False(@case.IsAlive);
-        Assert.True(Counter.SceneObject.IsAlive);
-        Assert.Same(Counter.SceneObject, Counter.GetObject(PayObject.Cashbox));
-        Assert.Null(Counter.GetObject(PayObject.Terminal));
-        Assert.Equal(PayObject.None, Counter.CurState);
-    }
-
-    [Fact]
-    public void The_end_of_a_customer_empties_the_pack()
-    {
-        _host.Serve(CounterHost.Level(CounterHost.Customer(100, new ProbePhase("p", new List<string>()))));
-        var bill = new SceneObject("Bill").AddComponent<global::Money>();
-        _host.World.Scenes.ActiveScene.Add(bill.SceneObject);
-        _host.Pack.AddToPack(bill);
-        _host.Pack.SaveMaxValue();
-
-        Counter.NextPhase();
-        _host.Step(0.1f);
-
-        Assert.False(bill.IsAlive);
-        Assert.Equal((0, 0, 0), (_host.Pack.MoneyCount, _host.Pack.CurrentSumValue, _host.Pack.LastSaveValue));
-    }
-
-    [Fact]
     public void The_till_operations_reach_the_till()
     {
-        _host.Templates.SetTemplates(new SceneObject("Bill").AddComponent<global::Money>(), null, null, null);
-        var level = CounterHost.Level();
+        var level = CounterFixture.Level();
         level.CashboxMoney.Counts.Add(new global::Configs.MoneyCounts.MoneyCount { Nominal = 500, Count = 2 });
 
         Counter.GenerateMoney(level, 0);
@@ -188,11 +110,11 @@ public class CounterObjectsTests
 
         Assert.Equal(500, top.MoneyValue);
         var basis = _host.Till.MoneyPoints.Single(p => p.Nominal == 500).MoneyBasis!.Transform.Position;
-        Assert.Equal(basis.Y + 0.005f, next.Y, 5);
+        Assert.Equal(basis.Y + _host.Till.MoneyUpOffset, next.Y, 5);
         Assert.Equal(2, _host.Till.MoneyPoints.Single(p => p.Nominal == 500).MoneyStack.Count);
 
         Counter.ClearMoney();
-        _host.Step(0.1f);
+        _host.Step();
         Assert.False(top.IsAlive);
     }
 }

@@ -1,30 +1,49 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
+using Game.Tests.Counter;
 using global::GameState;
 
 namespace Game.Tests.PhaseMachine;
 
-public class GameStateBaseTests
+using GameConfig = global::Configs.Game;
+
+public sealed class GameStateBaseTests : IDisposable
 {
-    private readonly CounterHost _host = new(cameraPitch: 0f);
+    private readonly CounterFixture _host = new();
     private readonly List<string> _journal = new();
     private readonly ProbeState _state;
 
     public GameStateBaseTests()
     {
-        _host.Serve(CounterHost.Level(CounterHost.Customer(100, new ProbePhase("p", _journal))));
+        _host.Serve(CounterFixture.Level(_host.Customer(100, new ProbePhase("p", _journal))));
         _state = (ProbeState)_host.Cashbox.State!;
     }
 
-    private Vector3 InView(float x) => _host.Camera.Transform.Position + new Vector3(x, 0f, -2f);
+    public void Dispose() => _host.Dispose();
+
+    // A point in the middle of the shop, on the camera's line of sight (and <paramref name="side"/> to its right),
+    // nearer than anything the shop puts there.
+    private Vector3 InView(float side, float distance = 1f)
+    {
+        var camera = _host.Camera.Transform;
+        return camera.Position + (camera.Forward * distance) + (camera.Right * side);
+    }
+
+    private SceneObject PlaceBox(string name, Vector3 position)
+    {
+        var box = new SceneObject(name, _host.Shop.Transform);
+        box.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        box.Transform.Position = position;
+        return box;
+    }
 
     [Fact]
     public void A_running_state_is_injected_and_knows_its_phase()
     {
         Assert.Same(_host.Cashbox, _state.Cashbox);
         Assert.Same(_host.Camera, _state.Camera);
-        Assert.Same(_host.Game, _state.GameConfig);
+        Assert.Same(_host.Container.Resolve<GameConfig>(), _state.GameConfig);
         Assert.Same(_host.Container, _state.Container);
         Assert.Same(_state.Config, _state.Phase);
         Assert.True(_state.IsInited.CurrentValue);
@@ -49,21 +68,21 @@ public class GameStateBaseTests
     [Fact]
     public void The_piece_of_money_under_a_touch_is_found()
     {
-        var bill = _host.PlaceBox("Bill", InView(0.3f)).AddComponent<global::Money>();
-        _host.PlaceBox("Crate", InView(-0.3f));
+        var bill = PlaceBox("Bill", InView(0.3f)).AddComponent<global::Money>();
+        PlaceBox("Crate", InView(-0.3f));
 
-        Assert.Same(bill, _state.TryGetInteraction(_host.ScreenPointOf(InView(0.3f))));
-        Assert.Equal(bill.Transform, _state.TryGetInteraction<Transform>(_host.ScreenPointOf(InView(0.3f))));
-        Assert.Null(_state.TryGetInteraction(_host.ScreenPointOf(InView(-0.3f))));
-        Assert.Null(_state.TryGetInteraction(_host.ScreenPointOf(InView(3f))));
+        Assert.Same(bill, _state.TryGetInteraction(_host.ScreenOf(InView(0.3f))));
+        Assert.Equal(bill.Transform, _state.TryGetInteraction<Transform>(_host.ScreenOf(InView(0.3f))));
+        Assert.Null(_state.TryGetInteraction(_host.ScreenOf(InView(-0.3f))));
+        Assert.Null(_state.TryGetInteraction(_host.ScreenOf(InView(0f))));
     }
 
     [Fact]
     public void The_touch_ray_runs_from_the_camera_through_the_screen_point()
     {
-        var target = InView(0.5f);
+        var target = InView(0.3f);
 
-        _state.UpdateScreenPosCameraRay(_host.ScreenPointOf(target));
+        _state.UpdateScreenPosCameraRay(_host.ScreenOf(target));
 
         var toTarget = Vector3.Normalize(target - _state.Ray.Origin);
         Assert.True(Vector3.Dot(toTarget, _state.Ray.Direction) > 0.9999f);
@@ -72,9 +91,9 @@ public class GameStateBaseTests
     [Fact]
     public void Only_the_nearest_hit_counts_and_the_ignored_layer_is_seen_through()
     {
-        var behind = _host.PlaceBox("Behind", InView(0f) - new Vector3(0f, 0f, 1f)).AddComponent<global::Money>();
-        var front = _host.PlaceBox("Front", InView(0f)).AddComponent<global::Money>();
-        var screen = _host.ScreenPointOf(InView(0f));
+        var behind = PlaceBox("Behind", InView(0f, distance: 1.5f)).AddComponent<global::Money>();
+        var front = PlaceBox("Front", InView(0f)).AddComponent<global::Money>();
+        var screen = _host.ScreenOf(InView(0f));
 
         Assert.Same(front, _state.TryGetInteraction(screen));
 

@@ -2,7 +2,7 @@ using Configs.Phases;
 using Engine.Injection;
 using GameState;
 
-namespace Game.Tests.PhaseMachine;
+namespace Game.Tests.Counter;
 
 /// <summary>A phase whose state records what happens to it in a shared journal.</summary>
 internal class ProbePhase(string tag, List<string> journal, Action<ProbeState>? onInit = null) : Phase
