@@ -6,6 +6,7 @@ using Corla.Meta.Core.UI.Templates;
 using Corla.Meta.ResultScreen;
 using Engine.Assets;
 using Engine.Scenes;
+using Modules.BonusProgressGift.Scripts;
 using Modules.RateUs.Scripts;
 
 namespace App.Boot;
@@ -24,6 +25,10 @@ public static class StartupConfiguration
     /// <summary>The catalogue key of the rate-us module's template.</summary>
     public const string RATE_US_TEMPLATE = "5b7f3e2a-8c41-4d96-a0e3-2f6b9d1c7e58";
 
+    /// <summary>The module classes of the packages the game ships; a module entry must name one of them.</summary>
+    public static readonly ModuleClasses Modules = ModuleClasses.In(
+        typeof(GameModule).Assembly, typeof(RateUsModule).Assembly, typeof(BonusProgressGiftModule).Assembly);
+
     public static LoaderConfigs Create(AssetCatalog catalog, ContentRoot root, Func<string, bool> sceneExists, LevelMultipliersConfig multipliers, Corla.Ads.CorlaAdsData ads)
     {
         RateUsTemplates.Register(catalog, RATE_US_TEMPLATE);
@@ -33,6 +38,8 @@ public static class StartupConfiguration
         foreach (var entry in top.Objects("modules"))
         {
             var name = entry.Text("name", allowEmpty: false);
+            if (!Modules.Contains(name))
+                throw entry.FieldError("name", $"names no module class (was \"{name}\"; the module classes are {string.Join(", ", Modules.Names)})");
             if (configs.Configs.Any(c => c.Name == name)) throw entry.FieldError("name", $"names a module listed before (\"{name}\")");
             var config = new LoadingModuleConfig { Name = name, LoadMode = Mode(entry) };
             if (entry.Has("template"))
