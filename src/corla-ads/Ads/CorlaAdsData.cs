@@ -29,6 +29,7 @@ public class CorlaAdsData : RemoteConfigSection
 
     /// <summary>The least pause, in seconds of game time, between interstitials.</summary>
     [RemoteFloatField("ads_inter_interval")]
+    [RemoteRange(Min = 0, Max = 3600)]
     public float InterstitialTimeout = 30f;
 
     /// <summary>Seconds before an interstitial that failed to load is loaded again.</summary>

@@ -15,10 +15,12 @@ public class LevelMultipliersConfig : RemoteConfigSection
 {
     [JsonProperty]
     [RemoteJSONField("levels_config_list", typeof(List<LevelMultipliersItem>))]
+    [RemoteRange(MaxCount = 1000)]
     private List<LevelMultipliersItem> m_levelMultipliersItems = new();
 
     [JsonProperty]
     [RemoteIntField("show_multiplier_each_level")]
+    [RemoteRange(Min = 0, Max = 10000)]
     private int m_showMultiplierEachLevel = 1;
 
     [NonSerialized]
@@ -100,9 +102,12 @@ public class LevelMultipliersConfig : RemoteConfigSection
     public class LevelMultipliersItem
     {
         [JsonProperty("level")]
+        [RemoteRange(Min = 0, Max = 100000)]
         public int m_level;
 
+        // A multiplier of 1 offers nothing; below that the reward would shrink or vanish.
         [JsonProperty("multipliers")]
+        [RemoteRange(Min = 1, Max = 100, MaxCount = 32)]
         public int[] m_multipliers = [];
 
         /// <summary>A new item with the same level and a copy of the multipliers.</summary>

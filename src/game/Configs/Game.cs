@@ -13,6 +13,7 @@ public sealed class Game : RemoteConfigSection
 
     /// <summary>Passed sub-levels needed before the interstitial before a results screen is asked for.</summary>
     [RemoteIntField("ads_inter_start_showing_after_level")]
+    [RemoteRange(Min = 0, Max = 10000)]
     public int ShowInterLevel = 3;
 
     /// <summary>Every level behaves as if its till were endless.</summary>

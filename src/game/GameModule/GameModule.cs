@@ -164,7 +164,7 @@ public partial class GameModule : Module
     /// <summary>Sends the player's A/B group, when the remote configuration names one, to the metrics service.</summary>
     private static void SendAbSegment()
     {
-        var group = RemoteConfigManager.Instance?.GetConfig(RemoteConfigManager.RemoteGroupId);
+        var group = RemoteConfigManager.Instance?.AcceptedGroupId;
         if (string.IsNullOrEmpty(group)) return;
         CorlaAdsAnalytics.Instance?.CustomEvent(AB_SEGMENT, new Dictionary<string, object> { [AB_SEGMENT_NAME] = group }, AnalyticsType.Metrics);
     }

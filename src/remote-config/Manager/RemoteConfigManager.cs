@@ -22,6 +22,10 @@ public class RemoteConfigManager : Behaviour
     /// <summary>The remote key of the A/B group.</summary>
     public const string RemoteGroupId = "group_id";
 
+    // The A/B group is read directly rather than mapped onto a section, yet bounded the same way: a group name is
+    // short, and it goes into every analytics event's segment.
+    private static readonly RemoteRange GroupIdRange = new() { MaxLength = 64 };
+
     // Class-wide per flow of execution: the game has one flow, and tests running side by side each see their own.
     private static readonly AsyncLocal<RemoteConfigManager?> s_instance = new();
 
@@ -72,8 +76,11 @@ public class RemoteConfigManager : Behaviour
     /// <summary>True once a fetch has ended, whatever its outcome.</summary>
     public ReadOnlyReactiveProperty<bool> IsFetchTried => m_isFetchTried;
 
-    /// <summary>The A/B group: the remote "group_id" when the platform is ready, otherwise empty.</summary>
-    public string GroupID => IsReady ? GetConfig(RemoteGroupId) : string.Empty;
+    /// <summary>The A/B group: the remote "group_id" when the platform is ready and it is within its range, otherwise empty.</summary>
+    public string GroupID => IsReady ? AcceptedGroupId : string.Empty;
+
+    /// <summary>The service's "group_id" when it is within its range (at most 64 characters), otherwise empty.</summary>
+    public string AcceptedGroupId => GetConfig(RemoteGroupId) is var group && RangeCheck.Check(group, GroupIdRange) is null ? group : string.Empty;
 
     /// <summary>Takes the cloud platform that fetches, the store that caches the last good values and the application's version.</summary>
     [Inject]
@@ -125,14 +132,17 @@ public class RemoteConfigManager : Behaviour
         m_defaultConfigs[key] = value ?? string.Empty;
     }
 
-    /// <summary>Reports a rejected remote value to the subscribers of <see cref="EventOnConfigIssue"/>.</summary>
+    /// <summary>
+    /// Reports a rejected remote value to the subscribers of <see cref="EventOnConfigIssue"/>; texts longer than
+    /// <see cref="RemoteRange.DefaultMaxLength"/> are cut, since the report is logged and sent.
+    /// </summary>
     public void HandleRemoteConfigIssue(string parameterName, string receivedValue, string appliedValue)
     {
         var issue = new Dictionary<string, string>(StringComparer.Ordinal)
         {
-            ["parameter_name"] = parameterName ?? string.Empty,
-            ["received_value"] = receivedValue ?? string.Empty,
-            ["applied_value"] = appliedValue ?? string.Empty,
+            ["parameter_name"] = ReportedText.Of(parameterName),
+            ["received_value"] = ReportedText.Of(receivedValue),
+            ["applied_value"] = ReportedText.Of(appliedValue),
         };
         Raise(EventOnConfigIssue, issue);
     }
@@ -154,8 +164,19 @@ public class RemoteConfigManager : Behaviour
             }
         }
 
+        ReportGroupIdOutOfRange();
         Raise(EventOnConfigUpdated, isTimeOut);
         SaveCache();
+    }
+
+    // Reported with the pass, so it reaches the pass's issue report; the group then stays empty.
+    private void ReportGroupIdOutOfRange()
+    {
+        if (!IsReady) return;
+        var received = GetConfig(RemoteGroupId);
+        if (RangeCheck.Check(received, GroupIdRange) is not { } reason) return;
+        Log.Warning($"Remote value '{RemoteGroupId}' is out of its range and not applied: {reason}");
+        HandleRemoteConfigIssue(RemoteGroupId, received, string.Empty);
     }
 
     private void OnDependenciesChecked(CloudDependencyStatus status)

@@ -6,7 +6,8 @@ namespace Corla.RemoteConfig;
 
 /// <summary>
 /// Maps remote values onto the marked fields of a section: instance fields, public and not, carrying a
-/// <see cref="RemoteField"/>, in declaration order (base class fields first).
+/// <see cref="RemoteField"/>, in declaration order (base class fields first). A value outside the field's
+/// <see cref="RemoteRange"/> is rejected like text that does not parse.
 /// </summary>
 public static class ConfigMapper
 {
@@ -26,14 +27,15 @@ public static class ConfigMapper
         {
             var key = marked.Remote.Name;
             var received = manager.GetConfig(key);
-            if (TryParseFor(marked, received, out var value))
+            if (TryParseFor(marked, received, out var value, out var outOfRange))
             {
                 manager.SetDefaultValue(key, received);
                 marked.Field.SetValue(origin, value);
                 continue;
             }
 
-            if (TryParseFor(marked, manager.GetDefaultConfig(key), out var cached)) marked.Field.SetValue(origin, cached);
+            if (outOfRange is not null) Log.Warning($"Remote value '{key}' is out of its range and not applied: {outOfRange}");
+            if (TryParseFor(marked, manager.GetDefaultConfig(key), out var cached, out _)) marked.Field.SetValue(origin, cached);
             var applied = AppliedText(marked, marked.Field.GetValue(origin));
             manager.SetDefaultValue(key, applied);
             manager.HandleRemoteConfigIssue(key, received, applied);
@@ -47,7 +49,7 @@ public static class ConfigMapper
         foreach (var marked in MarkedFields(origin.GetType()))
         {
             if (marked.Remote.Name != fieldName) continue;
-            if (TryParseFor(marked, value ?? string.Empty, out var parsed)) marked.Field.SetValue(origin, parsed);
+            if (TryParseFor(marked, value ?? string.Empty, out var parsed, out _)) marked.Field.SetValue(origin, parsed);
         }
     }
 
@@ -60,12 +62,16 @@ public static class ConfigMapper
         return data;
     }
 
-    private static bool TryParseFor(MarkedField marked, string text, out object? value)
+    // A value outside the field's range is refused like text that does not parse; outOfRange then says why.
+    private static bool TryParseFor(MarkedField marked, string text, out object? value, out string? outOfRange)
     {
         value = null;
+        outOfRange = null;
         try
         {
-            return marked.Remote.TryParse(text, out var parsed) && FieldValueConverter.TryConvert(parsed, marked.Field.FieldType, out value);
+            if (!marked.Remote.TryParse(text, out var parsed)) return false;
+            outOfRange = RangeCheck.Check(parsed, marked.Range);
+            return outOfRange is null && FieldValueConverter.TryConvert(parsed, marked.Field.FieldType, out value);
         }
         catch (Exception e)
         {
@@ -94,12 +100,13 @@ public static class ConfigMapper
                 .OrderBy(f => f.MetadataToken);
             foreach (var f in declared)
             {
-                if (f.GetCustomAttribute<RemoteField>(inherit: true) is { } remote) list.Add(new MarkedField(f, remote));
+                if (f.GetCustomAttribute<RemoteField>(inherit: true) is { } remote)
+                    list.Add(new MarkedField(f, remote, f.GetCustomAttribute<RemoteRange>(inherit: true) ?? RemoteRange.Default));
             }
         }
 
         return list.ToArray();
     });
 
-    private sealed record MarkedField(FieldInfo Field, RemoteField Remote);
+    private sealed record MarkedField(FieldInfo Field, RemoteField Remote, RemoteRange Range);
 }

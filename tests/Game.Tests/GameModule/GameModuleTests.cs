@@ -49,6 +49,8 @@ public class GameModuleTests
     [Theory]
     [InlineData("""{ "group_id": "B" }""", "B")]
     [InlineData("""{ "group_id": "" }""", null)]
+    [InlineData("""{ "group_id": "gggggggggggggggggggggggggggggggggggggggggggggggggggggggggggggggg" }""", "gggggggggggggggggggggggggggggggggggggggggggggggggggggggggggggggg")]
+    [InlineData("""{ "group_id": "ggggggggggggggggggggggggggggggggggggggggggggggggggggggggggggggggh" }""", null)]
     [InlineData("""{ "other": "x" }""", null)]
     [InlineData(null, null)]
     public void TheABGroupIsSentToTheMetricsServiceOnlyWhenTheRemoteConfigurationNamesOne(string? remote, string? group)
