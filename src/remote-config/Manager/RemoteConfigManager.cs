@@ -23,7 +23,7 @@ public class RemoteConfigManager : Behaviour
     public const string RemoteGroupId = "group_id";
 
     // The A/B group is read directly rather than mapped onto a section, yet bounded the same way: a group name is
-    // short, and it goes into every analytics event's segment.
+    // short, and it is sent to the metrics service as the player's segment.
     private static readonly RemoteRange GroupIdRange = new() { MaxLength = 64 };
 
     // Class-wide per flow of execution: the game has one flow, and tests running side by side each see their own.
