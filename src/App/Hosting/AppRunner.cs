@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using App.CommandLine;
 using App.Composition;
 using Corla.Meta.Core.Content;
@@ -37,21 +38,15 @@ public static class AppRunner
             return ExitUsage;
         }
 
-        string dataDir;
-        try
+        if (!TryOpenDataFolder(options.DataDir, out var dataDir, out var opened, out var folderError))
         {
-            dataDir = DataPaths.Resolve(options.DataDir);
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Console.Error.WriteLine($"checkout: cannot use the data folder '{options.DataDir}': {e.Message}");
+            Console.Error.WriteLine($"checkout: {folderError}");
             return ExitUsage;
         }
 
         Log.MinimumLevel = options.LogLevel;
         var stderr = new StandardErrorLogSink();
-        using var file = new FileLogSink(DataPaths.LogPath(dataDir));
+        using var file = opened;
         Log.AddSink(stderr);
         Log.AddSink(file);
         SqliteKeyValueStore? store = null;
@@ -94,6 +89,27 @@ public static class AppRunner
             store?.Dispose();
             Log.RemoveSink(file);
             Log.RemoveSink(stderr);
+        }
+    }
+
+    // The log is the first file the game writes into the data folder, so opening it is what finds a folder the
+    // game cannot write into: it ends the start with the folder named rather than a game that can save nothing.
+    private static bool TryOpenDataFolder(string? overrideDir, out string dataDir, [NotNullWhen(true)] out FileLogSink? log, out string error)
+    {
+        dataDir = overrideDir ?? "";
+        log = null;
+        error = "";
+        try
+        {
+            dataDir = DataPaths.Resolve(overrideDir);
+            Directory.CreateDirectory(dataDir);
+            log = new FileLogSink(DataPaths.LogPath(dataDir));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"cannot write into the data folder '{dataDir}': {e.Message} Choose a folder the game may write with --data-dir.";
+            return false;
         }
     }
 }

@@ -6,7 +6,8 @@ namespace Engine.Storage;
 /// <summary>
 /// The settings store of the game: one SQLite table (key, type, value) in one file, read once at open into
 /// memory and written through on every change. A write that has returned survives the process being killed.
-/// A file that is not a readable store is moved aside (logged) and a new empty store begins; if the file cannot
+/// A damaged file is moved aside (logged) and a new store begins, holding whatever rows of the old one could
+/// still be read (none when it is not a database at all); if the file cannot
 /// be used at all (no permission, a locked or full disk) the store keeps its values in memory and logs why.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
@@ -146,12 +147,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            _file = SqliteStoreFile.TryOpen(Path, _cache, out var unreadable, out failure);
+            _file = SqliteStoreFile.TryOpen(Path, _cache, out var unreadable, out failure, out var salvage);
             if (unreadable is not null)
             {
+                // The rows read back belong to this session even if no new file can take them.
+                if (salvage is not null) CopyInto(_cache, salvage.Values);
                 MovedAsidePath = StoreFileQuarantine.MoveAside(Path, utcNow());
-                Log.Error($"Settings store {Path} could not be read ({unreadable}); it was moved to {MovedAsidePath} and a new empty store was started");
-                _file = SqliteStoreFile.TryOpen(Path, _cache, out unreadable, out failure);
+                Log.Error(salvage is null
+                    ? $"Settings store {Path} could not be read ({unreadable}); it was moved to {MovedAsidePath} and a new empty store was started"
+                    : $"Settings store {Path} is damaged ({unreadable}); its {salvage.Kept} readable {(salvage.Kept == 1 ? "row was" : "rows were")} copied into a new store" +
+                      (salvage.RowsLost ? ", the rows on damaged pages could not be read and are lost" : "") +
+                      $", and the damaged file was moved to {MovedAsidePath}");
+                _file = SqliteStoreFile.TryOpen(Path, _cache, out unreadable, out failure, out _, salvage?.Values);
                 failure ??= unreadable;
             }
         }
@@ -162,5 +169,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         if (failure is null) return;
         Log.Error($"Settings store {Path} could not be opened: {failure}; settings are kept in memory only and will be lost when the game ends");
+    }
+
+    private static void CopyInto(MemoryKeyValueStore target, MemoryKeyValueStore source)
+    {
+        foreach (var key in source.Keys)
+        {
+            source.TryGet(key, out var value);
+            target.Set(key, value);
+        }
     }
 }

@@ -33,11 +33,20 @@ internal sealed class SqliteStoreFile : IDisposable
     /// <summary>
     /// Opens the file and reads its values into <paramref name="into"/>. Gives null when it cannot: with
     /// <paramref name="unreadable"/> set when the file itself is at fault (not a database, damaged), else with
-    /// <paramref name="failure"/> set (busy, read-only, no permission, full disk).
+    /// <paramref name="failure"/> set (busy, read-only, no permission, full disk). A damaged file's rows that can
+    /// still be read come back in <paramref name="salvage"/> (null when none can); <paramref name="seed"/> holds
+    /// values to write into the file, in one transaction, before it is read.
     /// </summary>
-    public static SqliteStoreFile? TryOpen(string path, MemoryKeyValueStore into, out string? unreadable, out string? failure)
+    public static SqliteStoreFile? TryOpen(
+        string path,
+        MemoryKeyValueStore into,
+        out string? unreadable,
+        out string? failure,
+        out StoreSalvage? salvage,
+        MemoryKeyValueStore? seed = null)
     {
         unreadable = failure = null;
+        salvage = null;
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -46,6 +55,7 @@ internal sealed class SqliteStoreFile : IDisposable
             DefaultTimeout = 5,
         }.ToString());
         var loaded = new MemoryKeyValueStore();
+        SqliteStoreFile? file = null;
         try
         {
             connection.Open();
@@ -58,19 +68,32 @@ internal sealed class SqliteStoreFile : IDisposable
             var check = Scalar(connection, "PRAGMA quick_check;") as string;
             if (check != "ok")
             {
-                unreadable = "integrity check: " + (check ?? "no answer");
+                // The first problem found is enough to name the damage; its lines are joined to keep the log one line per entry.
+                unreadable = "integrity check: " + (check?.ReplaceLineEndings(" ") ?? "no answer");
+                salvage = StoreSalvage.Read(connection, path);
                 Release(connection);
                 return null;
             }
 
             Scalar(connection, "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value);");
+            file = new SqliteStoreFile(connection);
+            if (seed is not null) file.Restore(seed);
             Load(connection, path, loaded);
         }
         catch (SqliteException e)
         {
-            Release(connection);
-            if (IsUnreadable(e)) unreadable = e.Message;
-            else failure = e.Message;
+            if (IsUnreadable(e))
+            {
+                unreadable = e.Message;
+                salvage = StoreSalvage.Read(connection, path);
+            }
+            else
+            {
+                failure = e.Message;
+            }
+
+            if (file is null) Release(connection);
+            else file.Dispose();
             return null;
         }
 
@@ -80,7 +103,7 @@ internal sealed class SqliteStoreFile : IDisposable
             into.Set(key, value);
         }
 
-        return new SqliteStoreFile(connection);
+        return file;
     }
 
     /// <summary>Writes the value under the key in one atomic, durable statement.</summary>
@@ -132,23 +155,50 @@ internal sealed class SqliteStoreFile : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, type, value FROM settings;";
         using var reader = command.ExecuteReader();
-        while (reader.Read())
+        while (reader.Read()) ReadRow(reader, path, into, offset: 0);
+    }
+
+    /// <summary>
+    /// Adds the row under the reader (key, type and value from column <paramref name="offset"/> on) to
+    /// <paramref name="into"/>; a row whose value cannot be read as its type is logged and left out.
+    /// </summary>
+    internal static void ReadRow(SqliteDataReader reader, string path, MemoryKeyValueStore into, int offset)
+    {
+        if (reader.GetValue(offset) is not string key) return;
+        var type = reader.GetValue(offset + 1) as string;
+        var raw = reader.IsDBNull(offset + 2) ? null : reader.GetValue(offset + 2);
+        StoredValue? value = (type, raw) switch
         {
-            if (reader.GetValue(0) is not string key) continue;
-            var type = reader.GetValue(1) as string;
-            var raw = reader.IsDBNull(2) ? null : reader.GetValue(2);
-            StoredValue? value = (type, raw) switch
+            (TYPE_STRING, string s) => StoredValue.OfString(s),
+            (TYPE_STRING, null) => StoredValue.OfString(""),
+            (TYPE_INT, long l) when l is >= int.MinValue and <= int.MaxValue => StoredValue.OfInt((int)l),
+            (TYPE_FLOAT, double d) => StoredValue.OfFloat((float)d),
+            (TYPE_FLOAT, long l) => StoredValue.OfFloat(l),
+            (TYPE_FLOAT, null) => StoredValue.OfFloat(float.NaN),
+            _ => null,
+        };
+        if (value is { } v) into.Set(key, v);
+        else Log.Warning($"Settings store {path}: key '{key}' holds a value of type '{type}' that cannot be read; it is ignored");
+    }
+
+    // Copies values (those salvaged from a damaged file) into this file: all of them or, on a failure, none.
+    private void Restore(MemoryKeyValueStore values)
+    {
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = transaction;
+        try
+        {
+            foreach (var key in values.Keys)
             {
-                (TYPE_STRING, string s) => StoredValue.OfString(s),
-                (TYPE_STRING, null) => StoredValue.OfString(""),
-                (TYPE_INT, long l) when l is >= int.MinValue and <= int.MaxValue => StoredValue.OfInt((int)l),
-                (TYPE_FLOAT, double d) => StoredValue.OfFloat((float)d),
-                (TYPE_FLOAT, long l) => StoredValue.OfFloat(l),
-                (TYPE_FLOAT, null) => StoredValue.OfFloat(float.NaN),
-                _ => null,
-            };
-            if (value is { } v) into.Set(key, v);
-            else Log.Warning($"Settings store {path}: key '{key}' holds a value of type '{type}' that cannot be read; it is ignored");
+                values.TryGet(key, out var value);
+                Upsert(key, value);
+            }
+
+            transaction.Commit();
+        }
+        finally
+        {
+            _upsert.Transaction = null;
         }
     }
 
