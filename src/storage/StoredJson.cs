@@ -54,7 +54,8 @@ public sealed class StoredJson
 
     /// <summary>
     /// A new record of <paramref name="recordType"/>: its constructor sets the defaults, then every member present
-    /// in the text is applied. Throws on malformed text, unknown tags and values of the wrong kind.
+    /// in the text is applied, then a <see cref="ICheckedRecord"/> checks its values. Throws on malformed text,
+    /// unknown tags, values of the wrong kind, missing required members and values out of range.
     /// </summary>
     public object Read(string text, Type recordType)
     {
@@ -73,6 +74,7 @@ public sealed class StoredJson
                 throw new JsonSerializationException($"Unexpected text after the record at line {reader.LineNumber}, position {reader.LinePosition}");
         }
 
+        (record as ICheckedRecord)?.CheckLoaded();
         return record;
     }
 }

@@ -1,10 +1,12 @@
+using Corla.Meta.Core.Persistence;
+
 namespace Corla.Ads.UaEvents;
 
 /// <summary>
 /// The user-acquisition counters and flags of this installation, stored as JSON under "AnalyticsData". The
 /// m_logged… fields hold the last threshold already reported for their counter.
 /// </summary>
-public class AnalyticsData
+public class AnalyticsData : ICheckedRecord
 {
     /// <summary>The first start, in UTC.</summary>
     public DateTime m_firstLaunch;
@@ -30,4 +32,15 @@ public class AnalyticsData
     public bool m_dayThreeLongSessionSended;
 
     public bool m_longSessionSended;
+
+    /// <inheritdoc />
+    public void CheckLoaded()
+    {
+        RecordCheck.InRange(nameof(m_loggedSession), m_loggedSession, 0, int.MaxValue);
+        RecordCheck.InRange(nameof(m_sessionsCount), m_sessionsCount, 0, int.MaxValue);
+        RecordCheck.InRange(nameof(m_loggedSet), m_loggedSet, 0, int.MaxValue);
+        RecordCheck.InRange(nameof(m_watchedAdsCount), m_watchedAdsCount, 0, int.MaxValue);
+        RecordCheck.InRange(nameof(m_loggedWatchedAds), m_loggedWatchedAds, 0, int.MaxValue);
+        RecordCheck.InRange(nameof(m_adsClickedCount), m_adsClickedCount, 0, int.MaxValue);
+    }
 }

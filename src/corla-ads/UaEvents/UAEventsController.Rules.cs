@@ -1,4 +1,5 @@
 using Corla.Ads.Analytics;
+using Engine;
 using Engine.Logging;
 
 namespace Corla.Ads.UaEvents;
@@ -19,7 +20,7 @@ public partial class UAEventsController
     /// <summary>One more watched ad (rewarded video or interstitial): reports its thresholds, then saves.</summary>
     public void WatchAdsEvent()
     {
-        Data.m_watchedAdsCount += 1;
+        Data.m_watchedAdsCount = Saturating.Increment(Data.m_watchedAdsCount);
         Data.m_loggedWatchedAds = ReportThresholds(Data.m_loggedWatchedAds, Data.m_watchedAdsCount, m_watchAdsForLog, "ad_performed_inter_{0}");
         Save();
     }
@@ -74,7 +75,7 @@ public partial class UAEventsController
     {
         if (UtcNow < Data.m_firstLaunch.AddDays(m_logSessionsDays))
         {
-            Data.m_adsClickedCount += 1;
+            Data.m_adsClickedCount = Saturating.Increment(Data.m_adsClickedCount);
             if (Data.m_adsClickedCount == 5) Send("5_ad_clicks_in_7_days");
         }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Corla.Meta.Core.Persistence;
+using Engine;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Platform;
@@ -148,7 +149,7 @@ public partial class UAEventsController : Behaviour, IPersistence
         }
 
         IsStarted = true;
-        Data.m_sessionsCount += 1;
+        Data.m_sessionsCount = Saturating.Increment(Data.m_sessionsCount);
         SessionStartEvent();
         DayOneSessionEvent();
         Save();

@@ -16,8 +16,7 @@ public partial class Client
         SendEvent(GAME_COMPLETE_LEVEL, new Dictionary<string, object> { [COINS_EARNED] = subLevel.Price });
 
         var progress = User.Data;
-        progress.SetSublevelIndex(progress.SubLevelIndex + 1);
-        progress.SetPassedSublevelsCount(progress.PassedSubLevelsCount + 1);
+        progress.CountServedCustomer();
         TryGiveUnlockSkin();
         User.Save();
         IsBusy = false;

@@ -12,7 +12,7 @@ public partial class GameModule
     public Dictionary<string, object> DefaultParameters(Dictionary<string, object>? parameters)
     {
         parameters ??= new Dictionary<string, object>();
-        parameters[LEVEL_NUMBER] = Progress.PassedSubLevelsCount + 1;
+        parameters[LEVEL_NUMBER] = Engine.Saturating.Increment(Progress.PassedSubLevelsCount);
         parameters[SESSION_ID] = UaEventsController.Data.m_sessionsCount;
         parameters[COINS] = CoinsInCents(User.CoinsCount);
         return parameters;

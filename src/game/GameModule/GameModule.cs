@@ -83,8 +83,7 @@ public partial class GameModule : Module
         var level = LevelsConfig.Getlevel(Progress.LevelIndex);
         if (Progress.SubLevelIndex >= level.SubLevels.Length)
         {
-            Progress.LevelIndex += 1;
-            Progress.SetSublevelIndex(0);
+            Progress.MoveToNextLevel();
             User.Save();
             level = LevelsConfig.Getlevel(Progress.LevelIndex);
         }
@@ -153,8 +152,7 @@ public partial class GameModule : Module
     private void OnLevelFinished()
     {
         var level = Client.Level;
-        Progress.LevelIndex += 1;
-        Progress.SetSublevelIndex(0);
+        Progress.MoveToNextLevel();
         User.Save();
         UaEventsController.OnSetCompleted(Progress.PassedSubLevelsCount);
         EventLevelFinished?.Invoke(level);

@@ -134,13 +134,23 @@ public class CoinsPanel : UIPanel
     private void OnRealCoinsChanged(double value)
     {
         var diff = value - ShowedCoins.Value;
-        if (m_lastAwaiter is not { } awaiter || diff <= 0)
+        if (m_lastAwaiter is not { } awaiter)
         {
             ShowedCoins.Value = value;
             return;
         }
 
         m_lastAwaiter = null;
+
+        // No rise to fly (the balance fell, did not move, or is past the range a double counts in): the figure is
+        // set at once and whoever waits for the coins is told they are in.
+        if (!(diff > 0) || !double.IsFinite(diff))
+        {
+            ShowedCoins.Value = value;
+            awaiter.Callback?.Invoke();
+            return;
+        }
+
         var runner = TweenRunner.Of(SceneObject);
         if (runner is null || EnsurePool() is not { } pool || m_targetTag is null)
         {
@@ -216,5 +226,17 @@ public class CoinsPanel : UIPanel
     {
         base.Awake();
         EnsurePool();
+    }
+
+    // The sender raises the balance right after announcing the rise. A rise too small to change the balance (none,
+    // or one lost at the top of the range) sends no change at all, so an announcement still pending a frame later
+    // is answered here: otherwise its sender would wait for ever.
+    protected override void Update()
+    {
+        base.Update();
+        if (m_lastAwaiter is not { } awaiter) return;
+        m_lastAwaiter = null;
+        if (User is not null) ShowedCoins.Value = User.CoinsCount;
+        awaiter.Callback?.Invoke();
     }
 }

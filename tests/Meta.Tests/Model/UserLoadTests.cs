@@ -45,7 +45,7 @@ public class UserLoadTests
     public void TheMirrorsAreRefilledFromTheStoredNumbers()
     {
         var (host, user) = PersistenceHost.WithUser();
-        host.Store.SetString(KEY, """{ "SubLevelIndex": 3, "PassedSubLevelsCount": 11 }""");
+        host.Store.SetString(KEY, """{ "Items": [], "SubLevelIndex": 3, "PassedSubLevelsCount": 11 }""");
 
         Assert.True(PersistenceHost.RunLoad(user));
 

@@ -73,7 +73,7 @@ public class UserModelTests
     {
         var (host, user) = PersistenceHost.WithUser();
         var end = PersistenceHost.Start.AddMinutes(2).UtcTicks;
-        host.Store.SetString(KEY, $$"""{ "CurrentTimeBonus": { "AddPercentes": 25.0, "EndTime": {{end}} } }""");
+        host.Store.SetString(KEY, $$"""{ "Items": [], "CurrentTimeBonus": { "AddPercentes": 25.0, "EndTime": {{end}} } }""");
 
         Assert.True(PersistenceHost.RunLoad(user));
         Assert.True(user.Data.IsBonusTimeActive.Value);

@@ -16,10 +16,11 @@ internal sealed class PersistenceHost
 {
     public static readonly DateTimeOffset Start = new(2025, 1, 2, 3, 4, 5, TimeSpan.Zero);
 
-    public PersistenceHost()
+    /// <param name="wrapStore">Puts a store of the test's own in front of <see cref="Store"/> (to watch the writes, say).</param>
+    public PersistenceHost(Func<IKeyValueStore, IKeyValueStore>? wrapStore = null)
     {
         Container.Bind<World>().FromInstance(World);
-        Container.Bind<IKeyValueStore>().FromInstance(Store);
+        Container.Bind<IKeyValueStore>().FromInstance(wrapStore?.Invoke(Store) ?? Store);
         Container.Bind<TimeProvider>().WithId(StorageService.WALL_CLOCK_ID).FromInstance(WallClock);
         Container.Bind<IStorage>().To<StorageService>().AsSingle();
         Container.BindFactory<IPersistence, SaveDataCommand, SaveDataCommand.Factory>();
@@ -47,9 +48,9 @@ internal sealed class PersistenceHost
     }
 
     /// <summary>A host with the player's data model, built and ready.</summary>
-    public static (PersistenceHost Host, Corla.Meta.Core.Model.User.User User) WithUser()
+    public static (PersistenceHost Host, Corla.Meta.Core.Model.User.User User) WithUser(Func<IKeyValueStore, IKeyValueStore>? wrapStore = null)
     {
-        var host = new PersistenceHost();
+        var host = new PersistenceHost(wrapStore);
         var user = host.Bind<Corla.Meta.Core.Model.User.User>();
         host.Container.ResolveRoots();
         return (host, user);

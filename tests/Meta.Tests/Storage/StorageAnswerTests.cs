@@ -16,7 +16,7 @@ public class StorageAnswerTests
         var (host, user) = PersistenceHost.WithUser();
         host.Store.SetString("empty", "");
         host.Store.SetInt("number", 3);
-        host.Store.SetString("text", "{}");
+        host.Store.SetString("text", """{ "Items": [] }""");
 
         Assert.Equal([false], Answers(host.Storage.HasProperty("missing")));
         Assert.Equal([false], Answers(host.Storage.HasProperty("empty")));
@@ -38,14 +38,14 @@ public class StorageAnswerTests
     public void AStoredRecordLoadsWithoutWritingFirstAndIsNotJustCreated()
     {
         var (host, user) = PersistenceHost.WithUser();
-        host.Store.SetString(KEY, """{ "LevelIndex": 4 }""");
+        host.Store.SetString(KEY, """{ "Items": [], "LevelIndex": 4 }""");
         user.JustCreate = true;
 
         Assert.True(PersistenceHost.RunLoad(user));
 
         Assert.False(user.JustCreate);
         Assert.Equal(4, user.Data.LevelIndex);
-        Assert.Equal("""{ "LevelIndex": 4 }""", host.Store.GetString(KEY));
+        Assert.Equal("""{ "Items": [], "LevelIndex": 4 }""", host.Store.GetString(KEY));
     }
 
     [Fact]

@@ -158,10 +158,10 @@ public class StoredFormTests
     }
 
     [Theory]
-    [InlineData("a member the record does not define", """{ "LevelIndex": 6, "FavouriteColour": "green", "Nested": { "A": [1, 2] } }""", 6, 0)]
-    [InlineData("no shop level", """{ "LevelIndex": 1, "SubLevelIndex": 2 }""", 1, 0)]
-    [InlineData("members in another order", """{ "ShopUpgradeLevel": { "HasValue": true, "Value": 3 }, "LevelIndex": 9 }""", 9, 3)]
-    [InlineData("an id that looks like a date stays text", """{ "Id": "2025-01-02T03:04:05Z", "LevelIndex": 2 }""", 2, 0)]
+    [InlineData("a member the record does not define", """{ "Items": [], "LevelIndex": 6, "FavouriteColour": "green", "Nested": { "A": [1, 2] } }""", 6, 0)]
+    [InlineData("no shop level", """{ "Items": [], "LevelIndex": 1, "SubLevelIndex": 2 }""", 1, 0)]
+    [InlineData("members in another order", """{ "ShopUpgradeLevel": { "HasValue": true, "Value": 3 }, "LevelIndex": 9, "Items": [] }""", 9, 3)]
+    [InlineData("an id that looks like a date stays text", """{ "Items": [], "Id": "2025-01-02T03:04:05Z", "LevelIndex": 2 }""", 2, 0)]
     public void TolerantReading(string name, string text, int levelIndex, int shopLevel)
     {
         var (host, user) = PersistenceHost.WithUser();

@@ -1,6 +1,8 @@
+using System.Globalization;
 using Corla.Meta.Core.Persistence;
 using Engine;
 using Engine.Injection;
+using Engine.Logging;
 using Model.Item;
 using Model.Item.Currency;
 using R3;
@@ -29,11 +31,24 @@ public class User : DataModel<UserModel>
     /// <summary>The coin count for displays: follows the coins item's value.</summary>
     public ReadOnlyReactiveProperty<double> CoinsCountReactive => _coinsCountReactive;
 
-    /// <summary>The coins item's value; writing before the first load adds the coins item.</summary>
+    /// <summary>
+    /// The coins item's value; writing before the first load adds the coins item. A balance stops at
+    /// ±<see cref="UserModel.MAX_ITEM_VALUE"/>, so a saved balance always loads again; a value that is not a
+    /// number is refused.
+    /// </summary>
     public double CoinsCount
     {
         get => CoinsItem?.Value ?? 0;
-        set => EnsureCoins().Value = value;
+        set
+        {
+            if (double.IsNaN(value))
+            {
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"User.CoinsCount: a balance that is not a number is refused; the coins stay at {CoinsCount}"));
+                return;
+            }
+
+            EnsureCoins().Value = UserModel.ClampItemValue(value);
+        }
     }
 
     /// <summary>Writing a new record runs the after-load steps on it; null is refused for the player's record.</summary>
@@ -80,14 +95,18 @@ public class User : DataModel<UserModel>
     public List<T> GetItems<T>() where T : class, IItem =>
         Data.Items.Where(i => i.GetType() == typeof(T)).Cast<T>().ToList();
 
-    /// <summary>Adds the value to the owned item with the same id (of any class), or appends the item itself.</summary>
+    /// <summary>
+    /// Adds the value to the owned item with the same id (of any class), or appends the item itself. The sum
+    /// stops at ±<see cref="UserModel.MAX_ITEM_VALUE"/>, the range a stored item value is loaded in.
+    /// </summary>
     public void AddItem<T>(T item) where T : IItem
     {
         if (item is null) return;
         var owned = GetItem(item.Id!);
         if (owned is not null)
         {
-            owned.Value += item.Value;
+            var sum = owned.Value + item.Value;
+            if (!double.IsNaN(sum)) owned.Value = UserModel.ClampItemValue(sum);
             return;
         }
 
@@ -97,12 +116,12 @@ public class User : DataModel<UserModel>
         if (m_coinsSubscriber is null && ReferenceEquals(item, CoinsItem)) EnsureCoins();
     }
 
-    /// <summary>Subtracts the value from the owned item of the same class and id; no lower bound.</summary>
+    /// <summary>Subtracts the value from the owned item of the same class and id; no lower bound but the stored range.</summary>
     public void DecreaseItem<T>(T item) where T : IItem
     {
         if (item is null) return;
         var owned = Data.Items.Find(i => i.GetType() == item.GetType() && string.Equals(i.Id, item.Id, StringComparison.Ordinal));
-        if (owned is not null) owned.Value -= item.Value;
+        if (owned is not null && !double.IsNaN(owned.Value - item.Value)) owned.Value = UserModel.ClampItemValue(owned.Value - item.Value);
     }
 
     /// <summary>The first equipped item whose class is exactly <paramref name="type"/>, or none.</summary>

@@ -1,3 +1,4 @@
+using Engine;
 using Model.Item;
 using Newtonsoft.Json;
 using R3;
@@ -13,7 +14,11 @@ public partial class UserModel
 {
     static UserModel() => MetaItemTypes.Register();
 
-    /// <summary>Owned items, each id at most once.</summary>
+    /// <summary>
+    /// Owned items, each id at most once. Every stored record has the list, so a text without it is not a
+    /// record of the player: reading it as one would silently drop the coins and everything owned.
+    /// </summary>
+    [JsonProperty(Required = Required.Always)]
     public List<IItem> Items = new();
 
     public List<IItem> EquippedItems = new();
@@ -71,7 +76,7 @@ public partial class UserModel
     public ReactiveProperty<int> ShopUpgradeLevel { get; } = new(0);
 
     [JsonIgnore]
-    public int SkinProgression => PassedSubLevelsCount + IncreassedProgressionCount;
+    public int SkinProgression => Saturating.Add(PassedSubLevelsCount, IncreassedProgressionCount);
 
     public void SetSublevelIndex(int index)
     {
@@ -92,8 +97,9 @@ public partial class UserModel
     public int GetPassedSublevelsCount(int levelNumber, int subLevelNumber, Func<int, int> getLevelIndexSublevelsCount)
     {
         ArgumentNullException.ThrowIfNull(getLevelIndexSublevelsCount);
-        var result = PassedSubLevelsCount - SubLevelIndex + subLevelNumber;
-        var current = LevelIndex + 1;
+        // Counted wide: near the ends of the int range the sum of the steps may not fit while the result does.
+        long result = (long)PassedSubLevelsCount - SubLevelIndex + subLevelNumber;
+        var current = (long)LevelIndex + 1;
         if (levelNumber > current)
         {
             for (var i = LevelIndex; i <= levelNumber - 2; i++) result += getLevelIndexSublevelsCount(i);
@@ -103,7 +109,7 @@ public partial class UserModel
             for (var i = levelNumber - 1; i <= LevelIndex - 1; i++) result -= getLevelIndexSublevelsCount(i);
         }
 
-        return result;
+        return (int)Math.Clamp(result, int.MinValue, int.MaxValue);
     }
 
     /// <summary>Called after every load: refreshes the bonus state and refills the observable mirrors.</summary>
