@@ -1,3 +1,4 @@
+using Engine.Storage;
 using R3;
 
 namespace Corla.Meta.Core.Persistence;
@@ -13,4 +14,10 @@ public interface IStorage
 
     /// <summary>Writes the object's record under the key, replacing the previous text.</summary>
     void Save<T>(T savingObject, string keyName) where T : IPersistence;
+
+    /// <summary>
+    /// Writes the object's record under the key and the batch's other changes as one write of the store: all of
+    /// them or, when the record cannot be written, none.
+    /// </summary>
+    void Save<T>(T savingObject, string keyName, KeyValueBatch alongside) where T : IPersistence;
 }

@@ -77,4 +77,25 @@ public sealed class Storage : IStorage
             Log.Error(string.Format(SAVE_ERROR, savingObject, keyName, e.Message) + "\r\n" + e.StackTrace);
         }
     }
+
+    /// <inheritdoc />
+    public void Save<T>(T savingObject, string keyName, KeyValueBatch alongside) where T : IPersistence
+    {
+        ArgumentNullException.ThrowIfNull(savingObject);
+        ArgumentNullException.ThrowIfNull(alongside);
+        try
+        {
+            var record = savingObject.Persistence
+                ?? throw new InvalidOperationException($"{savingObject} has no record to store");
+
+            // The record goes in first and the batch is committed only once its text is complete, so a record
+            // that cannot be written takes the other changes down with it.
+            var batch = new KeyValueBatch().SetString(keyName, _json.Write(record));
+            _store.Commit(batch.Append(alongside));
+        }
+        catch (Exception e)
+        {
+            Log.Error(string.Format(SAVE_ERROR, savingObject, keyName, e.Message) + "\r\n" + e.StackTrace);
+        }
+    }
 }

@@ -34,6 +34,12 @@ public interface IKeyValueStore
     /// <summary>Removes every key.</summary>
     void DeleteAll();
 
+    /// <summary>
+    /// Applies every change of the batch, in order, as one write: values that must agree (a player's progress and
+    /// the coins owed to him) are never stored one without the other, even when the process is killed.
+    /// </summary>
+    void Commit(KeyValueBatch batch);
+
     /// <summary>A snapshot of the stored keys in ordinal order.</summary>
     IReadOnlyList<string> Keys { get; }
 }

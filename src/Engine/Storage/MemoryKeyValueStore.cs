@@ -52,6 +52,23 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     /// <inheritdoc />
     public void DeleteAll() => _values.Clear();
 
+    /// <inheritdoc />
+    public void Commit(KeyValueBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        Apply(batch.Changes);
+    }
+
+    /// <summary>Applies the changes in order.</summary>
+    internal void Apply(IReadOnlyList<KeyValueChange> changes)
+    {
+        foreach (var change in changes)
+        {
+            if (change.Value is { } value) _values[change.Key] = value;
+            else _values.Remove(change.Key);
+        }
+    }
+
     /// <summary>Stores a typed value under the key, replacing any value of any type.</summary>
     internal void Set(string key, StoredValue value) => _values[key] = value;
 

@@ -100,6 +100,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <inheritdoc />
+    public void Commit(KeyValueBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        if (batch.Count == 0) return;
+        var changes = batch.Changes.ToArray();
+        var what = string.Join(", ", changes.Select(c => $"'{c.Key}'"));
+        lock (_gate)
+        {
+            _cache.Apply(changes);
+            if (CanWrite(what)) Execute(f => f.Apply(changes), $"save {what} together");
+        }
+    }
+
     /// <summary>Closes the file and empties the connection pool so the file may be moved or deleted.</summary>
     public void Dispose()
     {

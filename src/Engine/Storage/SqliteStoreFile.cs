@@ -134,6 +134,29 @@ internal sealed class SqliteStoreFile : IDisposable
         _delete.ExecuteNonQuery();
     }
 
+    /// <summary>
+    /// Applies the changes in one transaction: one durable commit, and after a failure or a kill none of them.
+    /// </summary>
+    public void Apply(IReadOnlyList<KeyValueChange> changes)
+    {
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = _delete.Transaction = transaction;
+        try
+        {
+            foreach (var change in changes)
+            {
+                if (change.Value is { } value) Upsert(change.Key, value);
+                else Delete(change.Key);
+            }
+
+            transaction.Commit();
+        }
+        finally
+        {
+            _upsert.Transaction = _delete.Transaction = null;
+        }
+    }
+
     /// <summary>Removes every key.</summary>
     public void DeleteAll() => _deleteAll.ExecuteNonQuery();
 

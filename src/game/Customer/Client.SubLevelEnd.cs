@@ -1,13 +1,20 @@
+using Corla.Meta.Core.Persistence;
+using Engine.Injection;
 using Engine.Logging;
+using Engine.Storage;
 
 namespace Customer;
 
 /// <summary>What happens when a served customer reaches the end point.</summary>
 public partial class Client
 {
+    [Inject][NonSerialized] private IStorage m_storage = null!;
+
+    [Inject][NonSerialized] private IKeyValueStore m_store = null!;
+
     /// <summary>
     /// The customer is complete: reported, the progress advanced and saved (only now, so quitting during the walk
-    /// out replays him), a due skin granted, and the game told whether the level goes on.
+    /// out replays him) with the coins owed for him, a due skin granted, and the game told whether the level goes on.
     /// </summary>
     private void OnClientEndSubLevel()
     {
@@ -15,14 +22,17 @@ public partial class Client
         var subLevel = SubLevel;
         SendEvent(GAME_COMPLETE_LEVEL, new Dictionary<string, object> { [COINS_EARNED] = subLevel.Price });
 
+        var finished = CurSubLevelIndex;
+        var isLast = finished + 1 >= Level.SubLevels.Length;
         var progress = User.Data;
         progress.CountServedCustomer();
         TryGiveUnlockSkin();
-        User.Save();
+        // The result the results panel will offer is owed from the same write that counts the customer served.
+        var owed = m_gameConfig.ShowResultOfSubLevel || isLast ? subLevel.Price : 0;
+        new OwedResult(m_storage, m_store, User).SaveServed(owed);
         IsBusy = false;
 
-        var finished = CurSubLevelIndex;
-        if (finished + 1 < Level.SubLevels.Length)
+        if (!isLast)
         {
             OnSubLevelFinished?.Invoke(finished, subLevel);
             if (!m_gameConfig.ShowResultOfSubLevel) StartMoveTo(finished + 1);

@@ -112,7 +112,7 @@ public partial class GameModule : Module
     protected override void OnInit()
     {
         base.OnInit();
-        if (User.JustCreate) GiveStartSkin();
+        if (!OwnsUnlockedSkin()) GiveStartSkin();
         GiveUnclaimedCoins();
         Analytics.ParametersFiller = m_parametersFiller = DefaultParameters;
         RefreshNumbers();

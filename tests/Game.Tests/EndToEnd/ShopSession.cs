@@ -26,7 +26,7 @@ internal sealed partial class ShopSession : IDisposable
     /// <summary>The line the metrics back end writes for a press of the undo button.</summary>
     public const string UNDO_EVENT = "[event_metrics] " + CashInteractionState.GAME_PRESS_UNDO;
 
-    public ShopSession(LevelsFolder? levels = null, MemoryKeyValueStore? store = null)
+    public ShopSession(LevelsFolder? levels = null, IKeyValueStore? store = null)
     {
         Log = Engine.Logging.Log.Capture();
         Store = store ?? new MemoryKeyValueStore();
@@ -49,7 +49,7 @@ internal sealed partial class ShopSession : IDisposable
 
     public TestHost Host { get; }
 
-    public MemoryKeyValueStore Store { get; }
+    public IKeyValueStore Store { get; }
 
     /// <summary>Everything the game logged since the session started.</summary>
     public LogCapture Log { get; }
@@ -157,7 +157,16 @@ internal sealed partial class ShopSession : IDisposable
         Log.Dispose();
     }
 
-    private static JObject ReadUser(MemoryKeyValueStore store) => store.HasKey(USER_KEY)
+    /// <summary>Customers served over the whole game by the player's record in the store; 0 when there is none.</summary>
+    public static int PassedIn(IKeyValueStore store) =>
+        store.HasKey(USER_KEY) ? ReadUser(store).Value<int?>("PassedSubLevelsCount") ?? 0 : 0;
+
+    /// <summary>The coin balance of the player's record in the store; 0 when there is none or it has no coins item.</summary>
+    public static double CoinsIn(IKeyValueStore store) => store.HasKey(USER_KEY)
+        ? ReadUser(store)["Items"]?.FirstOrDefault(i => i.Value<string>("Id") == "Coins")?.Value<double?>("Value") ?? 0
+        : 0;
+
+    private static JObject ReadUser(IKeyValueStore store) => store.HasKey(USER_KEY)
         ? JObject.Parse(store.GetString(USER_KEY))
         : throw new InvalidOperationException($"no player record is stored under {USER_KEY}");
 

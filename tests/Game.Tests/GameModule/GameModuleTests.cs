@@ -1,4 +1,6 @@
 using Configs;
+using Corla.Meta.Core.Model.User;
+using Corla.Meta.Core.Persistence;
 using Corla.Meta.Core.Proxies;
 using Corla.Meta.Gifts;
 using Corla.RemoteConfig;
@@ -150,5 +152,44 @@ public class GameModuleTests
         Assert.Null(again.User.GetItem("skin_window"));
         Assert.IsType<SkinConfig.SkinItem>(again.User.GetEquippedItem<SkinConfig.SkinItem>());
         Assert.Single(again.User.Data.EquippedItems);
+    }
+
+    public static TheoryData<string, string> RecordsWithoutASkin => new()
+    {
+        // A first start killed between the default record's write and the starting skin's.
+        { "the default record", new StoredJson(StoredTypes.Shared).Write(new UserModel()) },
+        { "a record that cannot be read", "{ \"Items\": [ {" },
+        // A skin won by progress waits locked for its video: the player still has none to wear.
+        { "a record with only a locked skin", LockedSkinRecord() },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordsWithoutASkin))]
+    public void APlayerWhoOwnsNoSkinIsGivenTheStartingSkinOnAnyStart(string stored, string userText)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(GameFlowHost.USER_KEY, userText);
+        var classic = new SkinConfig { m_id = "skin_classic", Name = "skin_classic" };
+        var window = new SkinConfig { m_id = "skin_window", Name = "skin_window" };
+        var gifts = FlowSetup.GiftsOf(classic, window);
+        using (var first = new GameFlowHost(new FlowSetup { Gifts = gifts }, store))
+        {
+            Assert.False(first.User.JustCreate);
+            var skin = Assert.IsType<SkinConfig.SkinItem>(first.User.GetItem("skin_classic"));
+            Assert.True(skin.Value == 1, stored);
+            Assert.True(first.User.IsEquippedItem("skin_classic"), stored);
+        }
+
+        // It was saved: the next start finds it and adds nothing more.
+        using var again = new GameFlowHost(new FlowSetup { Gifts = FlowSetup.GiftsOf(classic, window) }, store);
+        Assert.Equal(1, again.User.GetItem("skin_classic")?.Value);
+        Assert.Single(again.User.Data.EquippedItems);
+    }
+
+    private static string LockedSkinRecord()
+    {
+        var record = new UserModel();
+        record.Items.Add(new SkinConfig.SkinItem { Id = "skin_window", Value = 0 });
+        return new StoredJson(StoredTypes.Shared).Write(record);
     }
 }

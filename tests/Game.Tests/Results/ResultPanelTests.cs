@@ -13,10 +13,11 @@ public class ResultPanelTests
     public void Collect_credits_the_price_in_coins_once(int price, double coins, string shown)
     {
         using var host = new ResultsHost();
+        // The served customer's write left his coins owed; collecting them is what settles the debt.
+        host.Store.SetInt(OwedResult.KEY, price);
         var panel = host.Open(price);
         var counter = host.Coins!;
         Assert.Equal(shown, panel.AddMoneyCount!.Value);
-        Assert.Equal(price, UnclaimedResult.Pending(host.Store));
         Assert.True(panel.GetButton!.ActiveSelf);
         Assert.False(panel.MultiplierButton!.ActiveSelf);
 
@@ -25,7 +26,7 @@ public class ResultPanelTests
         panel.OnClickCollectMultiplier();
 
         Assert.Equal(coins, host.User.CoinsCount, 6);
-        Assert.Equal(0, UnclaimedResult.Pending(host.Store));
+        Assert.False(host.Store.HasKey(OwedResult.KEY));
         Assert.Empty(host.Ads.Placements);
         host.WaitClosed();
         Assert.Equal(coins, host.User.CoinsCount, 6);

@@ -44,5 +44,5 @@ public class UnclaimedCoinsTests
     private static double CoinsOf(ShopSession game) =>
         game.Host.World.Scenes.FindObjectOfType<GamePanel>(includeInactive: true)!.User.CoinsCount;
 
-    private static double Unclaimed(Engine.Storage.MemoryKeyValueStore store) => UnclaimedResult.Pending(store) / 100.0;
+    private static double Unclaimed(Engine.Storage.MemoryKeyValueStore store) => Math.Max(0, store.GetInt(OwedResult.KEY)) / 100.0;
 }

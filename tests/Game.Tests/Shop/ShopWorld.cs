@@ -3,6 +3,7 @@ using Configs;
 using Corla.BonusProgressGift;
 using Corla.Meta.Core.Assets;
 using Corla.Meta.Core.Model.User;
+using Corla.Meta.Core.Persistence;
 using Corla.Meta.Core.Proxies;
 using Corla.Meta.Gifts.Resources;
 using Engine;
@@ -12,6 +13,7 @@ using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.Tweening;
 using MoneyViews;
 using Preview;
@@ -143,6 +145,10 @@ internal sealed class ShopWorld : IDisposable
             Container.Bind<AssetsProvider>().FromInstance(new AssetsProvider(Engine.Assets.AssetCatalog.Install(Host.World)));
             Container.Bind<IAnalyticsProxy>().FromInstance(new FakeAdsManagerProxy());
             Container.Bind<User>().FromInstance(new User());
+            // The customer saves his progress and the coins owed for him through the storage service, in one write.
+            var store = Host.World.Services.TryGet<IKeyValueStore>() ?? new MemoryKeyValueStore();
+            if (!Container.HasBinding<IKeyValueStore>()) Container.Bind<IKeyValueStore>().FromInstance(store);
+            Container.Bind<IStorage>().FromInstance(new Corla.Meta.Core.Persistence.Storage(store));
             Container.Bind<BonusLevelsController>().FromInstance(new BonusLevelsController());
             Container.Bind<GiftsResourcesManager>().FromInstance(new GiftsResourcesManager());
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Corla.BonusProgressGift;
 using Corla.Meta.Core.Model.User;
 using Corla.Meta.Core.Modules;
+using Corla.Meta.Core.Persistence;
 using Corla.Meta.Core.Proxies;
 using Corla.Meta.Core.UI;
 using Corla.Meta.Gifts.Resources;
@@ -49,8 +50,10 @@ public partial class ResultPanel : ModuleUiPanel<ResultPanel.PanelData, GameModu
 
     [Inject][field: NonSerialized] public User User { get; set; } = null!;
 
-    // The shown result is remembered in the store until it is credited, so a close on this panel loses nothing.
+    // The customer's coins are owed in the store until this panel credits them; both change in one write.
     [Inject][NonSerialized] private IKeyValueStore m_store = null!;
+
+    [Inject][NonSerialized] private IStorage m_storage = null!;
 
     [Inject][field: NonSerialized] public SignalBus SignalBus { get; set; } = null!;
 
@@ -119,7 +122,6 @@ public partial class ResultPanel : ModuleUiPanel<ResultPanel.PanelData, GameModu
 
         var coins = GetAddMoneyCount();
         SetText(m_addMoneyCount, coins.ToString(FORMAT, CultureInfo.InvariantCulture));
-        if (Data is { } shown) UnclaimedResult.Remember(m_store, shown.SubLevel.Price);
 
         var m = CurrentMultiplier();
         m_shownMultiplier = m;
@@ -233,10 +235,7 @@ public partial class ResultPanel : ModuleUiPanel<ResultPanel.PanelData, GameModu
         // call back, so the panel goes on by itself.
         var heard = SignalBus.SubscriberCount<CoinsAwaiter>() > 0
             && SignalBus.TryFire(new CoinsAwaiter(addMoneyCount, coinsTag, OnAnimEnded));
-        User.CoinsCount += addMoneyCount;
-        User.Save();
-        // Forgotten after the credit is saved: a crash between the two writes gives the coins twice rather than never.
-        UnclaimedResult.Forget(m_store);
+        new OwedResult(m_storage, m_store, User).SaveCollected(addMoneyCount, Data?.SubLevel.Price ?? 0);
         if (!heard) OnAnimEnded();
     }
 
