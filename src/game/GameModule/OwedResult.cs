@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corla.Meta.Core.Model.User;
 using Corla.Meta.Core.Persistence;
+using Engine;
 using Engine.Logging;
 using Engine.Storage;
 
@@ -37,7 +38,7 @@ public sealed class OwedResult
     /// </summary>
     public void SaveServed(int cents)
     {
-        var owed = Cents + Math.Max(0, cents);
+        var owed = Saturating.Add(Cents, Math.Max(0, cents));
         Save(owed, $"customer served, {cents} cents owed for him");
     }
 

@@ -30,4 +30,10 @@ internal sealed class WriteRecordingStore(IKeyValueStore inner) : IKeyValueStore
     public void DeleteKey(string key) => inner.DeleteKey(key);
 
     public void DeleteAll() => inner.DeleteAll();
+
+    public void Commit(KeyValueBatch batch)
+    {
+        Writes.AddRange(batch.Keys);
+        inner.Commit(batch);
+    }
 }

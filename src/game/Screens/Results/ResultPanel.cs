@@ -167,7 +167,7 @@ public partial class ResultPanel : ModuleUiPanel<ResultPanel.PanelData, GameModu
     public void OnClickCollect()
     {
         if (m_received) return;
-        ResultScreenData.Data.ProfitMultiplierTryIndex += 1;
+        ResultScreenData.Data.ProfitMultiplierTryIndex = Saturating.Increment(ResultScreenData.Data.ProfitMultiplierTryIndex);
         ResultScreenData.Save();
         TryGiveMoney(GetAddMoneyCount(), m_addMoneyCount?.Transform);
     }
@@ -292,7 +292,7 @@ public partial class ResultPanel : ModuleUiPanel<ResultPanel.PanelData, GameModu
 
     private void OnProgressionOncreated()
     {
-        User.Data.IncreassedProgressionCount += 1;
+        User.Data.IncreassedProgressionCount = Saturating.Increment(User.Data.IncreassedProgressionCount);
         User.Save();
     }
 
