@@ -57,6 +57,9 @@ public static class MemoryProbe
             ResidentMb(),
             GC.GetTotalMemory(forceFullCollection: false) / Mb,
             info.TotalCommittedBytes / Mb,
-            GC.CollectionCount(GC.MaxGeneration));
+            GC.GetTotalAllocatedBytes(precise: false) / Mb,
+            GC.CollectionCount(0),
+            GC.CollectionCount(1),
+            GC.CollectionCount(2));
     }
 }

@@ -5,6 +5,7 @@ namespace Soak;
 /// <param name="RssMb">Resident memory after the full collection.</param>
 /// <param name="HeapMb">Managed heap in use after the full collection: what is still reachable.</param>
 /// <param name="CommittedMb">Memory the collector holds committed for the heap after the collection.</param>
+/// <param name="AllocatedMb">Everything allocated on the managed heap since the process started.</param>
 public sealed record MemorySample(
     long Customers,
     long Frames,
@@ -13,4 +14,7 @@ public sealed record MemorySample(
     double RssMb,
     double HeapMb,
     double CommittedMb,
+    double AllocatedMb,
+    int Gen0Collections,
+    int Gen1Collections,
     int Gen2Collections);

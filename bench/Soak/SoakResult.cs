@@ -1,6 +1,9 @@
 namespace Soak;
 
-/// <summary>What a soak run found: how far it got, its memory samples and its log's tally.</summary>
+/// <summary>
+/// What a soak run found: how far it got, its memory samples and its log's tally. <see cref="Settled"/> is a
+/// last sample after a full collection, taken when the samples themselves forced none.
+/// </summary>
 public sealed record SoakResult(
     SoakOptions Options,
     long Customers,
@@ -8,7 +11,8 @@ public sealed record SoakResult(
     TimeSpan Wall,
     IReadOnlyList<MemorySample> Samples,
     LogTally Log,
-    string? Stopped)
+    string? Stopped,
+    MemorySample? Settled)
 {
     public MemorySample First => Samples[0];
 

@@ -44,6 +44,7 @@ public static class SoakRun
         var clock = Stopwatch.StartNew();
         long frames = 0, lastServedFrame = 0, lastServed = 0;
         string? stopped = null;
+        MemorySample? settled = null;
         var appOptions = new AppOptions { Headless = true, AutoPlay = true, Splash = false, Seed = options.Seed };
         var settingsPath = DataPaths.SettingsPath(dataDir);
         using (var app = GameApp.Create(appOptions, () => new SqliteKeyValueStore(settingsPath), PlatformSetup.Headless(), dataDir))
@@ -81,10 +82,13 @@ public static class SoakRun
 
                 frames++;
             }
+
+            // Taken while the game still runs, so what it holds is still reachable.
+            if (!options.Collect) settled = MemoryProbe.Sample(tally.Customers, frames, clock.Elapsed.TotalSeconds, collect: true);
         }
 
         clock.Stop();
         if (samples.Count == 0) samples.Add(MemoryProbe.Sample(tally.Customers, frames, clock.Elapsed.TotalSeconds, options.Collect));
-        return new SoakResult(options, tally.Customers, frames, clock.Elapsed, samples, tally, stopped);
+        return new SoakResult(options, tally.Customers, frames, clock.Elapsed, samples, tally, stopped, settled);
     }
 }
