@@ -9,7 +9,7 @@ public sealed record SoakOptions
         usage: dotnet run -c Release --project bench/Soak -- [options]
           --customers N      customers to serve (default 10000)
           --sample-every N   customers between memory samples (default 250)
-          --warm-up N        customers served before the first sample (default 100)
+          --warm-up N        customers served before the first sample (default 500)
           --seed S           seed of the game's random generator (default 0)
           --no-collect       sample without forcing a full collection first (the heap figure is then the
                              collector's own, including garbage not yet collected)
@@ -21,7 +21,7 @@ public sealed record SoakOptions
 
     public long SampleEvery { get; init; } = 250;
 
-    public long WarmUp { get; init; } = 100;
+    public long WarmUp { get; init; } = 500;
 
     public int Seed { get; init; }
 
