@@ -18,6 +18,9 @@ internal static class CardMachineBuilder
     /// <summary>The enter key's value: a key that is no digit and not the clear key does nothing.</summary>
     public const int ENTER_DIGIT = -2;
 
+    // The terminal is drawn larger than life, so its keys and display read from the player's seat.
+    private const float SCALE = 1.4f;
+
     private const float WIDTH = 0.27f;
     private const float HEIGHT = 0.05f;
     private const float DEPTH = 0.42f;
@@ -41,12 +44,13 @@ internal static class CardMachineBuilder
         var root = new SceneObject(NAME);
         var t = root.Transform;
         var machine = root.AddComponent<CardMachine>();
+        t.LocalScale = new Vector3(SCALE);
 
         ShopParts.StandingBox(t, "Body", new Vector3(WIDTH, HEIGHT, DEPTH), Vector3.Zero, m.Terminal);
         ShopParts.StandingBox(t, "Slot", new Vector3(CardSize.X + 0.02f, 0.012f, 0.004f), new Vector3(0f, 0.01f, -DEPTH * 0.5f - 0.001f), m.Dark);
 
         // The display at the back, leaning toward the player.
-        var display = ShopParts.Node(t, "Display", new Vector3(0f, HEIGHT, 0.135f), Tilted(72f)).Transform;
+        var display = ShopParts.Node(t, "Display", new Vector3(0f, HEIGHT + 0.022f, 0.14f), Tilted(62f)).Transform;
         ShopParts.Box(display, "Case", new Vector3(0.23f, 0.12f, 0.02f), new Vector3(0f, 0f, 0.011f), m.Dark);
         ShopParts.Mesh(display, "Screen", Primitives.Quad(0.21f, 0.1f), m.Screen, Vector3.Zero);
         machine.m_text = ShopParts.Text(display, "Amount", "$0.00", new Vector3(0f, 0f, -0.002f), 0.052f, MachineMaterials.ScreenInk);

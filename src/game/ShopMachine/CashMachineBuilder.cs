@@ -17,7 +17,7 @@ internal static class CashMachineBuilder
 {
     public const string NAME = "CashCountingMachine";
 
-    private const float WIDTH = 0.46f;
+    private const float WIDTH = 0.56f;
     private const float HEIGHT = 0.12f;
     private const float BACK = 0.18f;
     private const float FRONT = -0.12f;
@@ -25,12 +25,15 @@ internal static class CashMachineBuilder
     private const float CONSOLE_HEIGHT = 0.04f;
     private const float CONSOLE_DEPTH = 0.11f;
 
-    // The bar's window: its centre, the track's origin, on the player's right of the display.
-    private const float WINDOW_X = -0.105f;
+    // The bar's window: its centre, the track's origin, on the player's right of the display. The track is drawn
+    // twice as long as the bar's travel in its own units, so the bar reads at a glance.
+    private const float WINDOW_X = -0.14f;
+    private const float TRACK_SCALE = 2f;
+    private const float WINDOW = CashMachine.BAR_LENGTH * TRACK_SCALE;
     private const float BAR_Y = HEIGHT + 0.012f;
 
-    private static readonly Vector3 HopperCentre = new(0.09f, HEIGHT + 0.004f, 0.085f);
-    private static readonly Vector3 ButtonCentre = new(-0.125f, HEIGHT, 0.075f);
+    private static readonly Vector3 HopperCentre = new(0.12f, HEIGHT + 0.004f, 0.085f);
+    private static readonly Vector3 ButtonCentre = new(-0.15f, HEIGHT, 0.075f);
     private static readonly Vector3 TrayPoint = new(0f, 0.016f, -0.175f);
 
     public static SceneObject Build(MachineMaterials m)
@@ -68,13 +71,13 @@ internal static class CashMachineBuilder
     private static CashMachineButton BuildButton(Transform t, MachineMaterials m)
     {
         var ring = ShopParts.Node(t, "ButtonRing", ButtonCentre).Transform;
-        ShopParts.Mesh(ring, "Ring", Primitives.Cylinder(0.062f, 0.012f, 24), m.Trim, new Vector3(0f, 0.006f, 0f));
+        ShopParts.Mesh(ring, "Ring", Primitives.Cylinder(0.074f, 0.012f, 24), m.Trim, new Vector3(0f, 0.006f, 0f));
 
         var obj = ShopParts.Node(t, "Button", ButtonCentre + new Vector3(0f, 0.012f, 0f));
         var b = obj.Transform;
-        ShopParts.Mesh(b, "Cap", Primitives.Cylinder(0.05f, 0.026f, 24), m.ButtonCap, new Vector3(0f, 0.013f, 0f));
-        ShopParts.Text(b, "Caption", "HOLD", new Vector3(0f, 0.0265f, 0f), 0.024f, MachineMaterials.LabelInk, FaceUp);
-        ShopParts.Collider(obj, new Vector3(0.12f, 0.04f, 0.12f), new Vector3(0f, 0.02f, 0f));
+        ShopParts.Mesh(b, "Cap", Primitives.Cylinder(0.062f, 0.026f, 24), m.ButtonCap, new Vector3(0f, 0.013f, 0f));
+        ShopParts.Text(b, "Caption", "HOLD", new Vector3(0f, 0.0265f, 0f), 0.03f, MachineMaterials.LabelInk, FaceUp);
+        ShopParts.Collider(obj, new Vector3(0.15f, 0.04f, 0.15f), new Vector3(0f, 0.02f, 0f));
         return obj.AddComponent<CashMachineButton>();
     }
 
@@ -82,23 +85,24 @@ internal static class CashMachineBuilder
     {
         // The display sits on a block that also hides the empty part of the bar.
         var displayLeft = WIDTH * 0.5f - 0.01f;
-        var displayRight = WINDOW_X + CashMachine.BAR_LENGTH * 0.5f;
+        var displayRight = WINDOW_X + WINDOW * 0.5f;
         var block = ShopParts.Node(t, "Display", new Vector3((displayLeft + displayRight) * 0.5f, HEIGHT, CONSOLE_Z)).Transform;
         var blockWidth = displayLeft - displayRight;
         ShopParts.StandingBox(block, "Case", new Vector3(blockWidth, CONSOLE_HEIGHT, CONSOLE_DEPTH), Vector3.Zero, m.Trim);
         ShopParts.Mesh(block, "Screen", Primitives.Quad(blockWidth - 0.02f, CONSOLE_DEPTH - 0.025f), m.Screen, new Vector3(0f, CONSOLE_HEIGHT + 0.001f, 0f), FaceUp);
-        machine.m_text = ShopParts.Text(block, "Sum", "$0.00", new Vector3(0f, CONSOLE_HEIGHT + 0.002f, 0f), 0.05f, MachineMaterials.ScreenInk, FaceUp);
+        machine.m_text = ShopParts.Text(block, "Sum", "$0.00", new Vector3(0f, CONSOLE_HEIGHT + 0.002f, 0f), 0.064f, MachineMaterials.ScreenInk, FaceUp);
 
         // The window: a groove with a low frame in front and behind, and a cap on its far side.
-        var windowRight = WINDOW_X - CashMachine.BAR_LENGTH * 0.5f;
+        var windowRight = WINDOW_X - WINDOW * 0.5f;
         var capWidth = windowRight + WIDTH * 0.5f - 0.01f;
         ShopParts.StandingBox(t, "BarCap", new Vector3(capWidth, CONSOLE_HEIGHT, CONSOLE_DEPTH), new Vector3(windowRight - capWidth * 0.5f, HEIGHT, CONSOLE_Z), m.Trim);
-        ShopParts.StandingBox(t, "BarGroove", new Vector3(CashMachine.BAR_LENGTH, 0.01f, 0.04f), new Vector3(WINDOW_X, HEIGHT, CONSOLE_Z), m.Groove);
-        ShopParts.StandingBox(t, "BarFrameBack", new Vector3(CashMachine.BAR_LENGTH, CONSOLE_HEIGHT, 0.035f), new Vector3(WINDOW_X, HEIGHT, CONSOLE_Z + 0.0375f), m.Trim);
-        ShopParts.StandingBox(t, "BarFrameFront", new Vector3(CashMachine.BAR_LENGTH, 0.018f, 0.035f), new Vector3(WINDOW_X, HEIGHT, CONSOLE_Z - 0.0375f), m.Trim);
+        ShopParts.StandingBox(t, "BarGroove", new Vector3(WINDOW, 0.01f, 0.04f), new Vector3(WINDOW_X, HEIGHT, CONSOLE_Z), m.Groove);
+        ShopParts.StandingBox(t, "BarFrameBack", new Vector3(WINDOW, CONSOLE_HEIGHT, 0.035f), new Vector3(WINDOW_X, HEIGHT, CONSOLE_Z + 0.0375f), m.Trim);
+        ShopParts.StandingBox(t, "BarFrameFront", new Vector3(WINDOW, 0.018f, 0.035f), new Vector3(WINDOW_X, HEIGHT, CONSOLE_Z - 0.0375f), m.Trim);
 
         // The track's x runs toward the player's right, so the bar fills from the display outward.
         var track = ShopParts.Node(t, "BarTrack", new Vector3(WINDOW_X, BAR_Y, CONSOLE_Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI)).Transform;
+        track.LocalScale = new Vector3(TRACK_SCALE, 1f, 1f);
         var bar = ShopParts.Mesh(track, "Bar", Primitives.Box(new Vector3(CashMachine.BAR_LENGTH, 0.006f, 0.032f)), m.Bar, new Vector3(-CashMachine.BAR_LENGTH, 0f, 0f));
         machine.m_bar = bar;
 

@@ -98,6 +98,7 @@ public class CardPaymentState : GameState<CardPayment>, ICameraRotate
             return;
         }
 
+        Log.Info($"CardPaymentState: the card goes into the terminal; the price is typed in cents ({Cashbox.SubLevel.Price})");
         RotateCamera(CameraRotateType.Down, null);
         card.EventClicked -= m_onCardClicked;
         Track(machine.MoveCardAtTerminal());

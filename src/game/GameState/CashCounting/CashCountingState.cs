@@ -384,6 +384,7 @@ public class CashCountingState : GameState<CashCounting>, ICameraRotate
     private void EnableCashMachine()
     {
         var machine = m_cashMachine!;
+        Log.Info($"CashCountingState: a pile of {m_currentMoneyStack?.Count ?? 0} bills is in the machine");
         machine.Enable();
         machine.UnlockProgress();
         machine.HoldEvent -= m_onHold;
