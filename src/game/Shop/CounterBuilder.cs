@@ -60,8 +60,13 @@ internal static class CounterBuilder
         dragPlane.m_planeNormal = Vector3.UnitY;
         dragPlane.m_planeSize = new Vector3(ShopLayout.COUNTER_HALF_WIDTH * 2f, 0f, ShopLayout.COUNTER_FAR - ShopLayout.COUNTER_NEAR);
 
-        var stacks = ShopParts.Node(t, nameof(CashStacks), ShopLayout.CashStacksRow).AddComponent<CashStacks>();
-        var calculated = ShopParts.Node(t, CashStacks.CALCULATED_CASH_ID, ShopLayout.CalculatedCashRow).AddComponent<CashStacks>();
+        // The rows lie face up, so their piles are flat stacks of bills; a pile's width apart, toward the player's right.
+        var stacks = ShopParts.Node(t, nameof(CashStacks), ShopLayout.CashStacksRow, ShopLayout.FaceUp).AddComponent<CashStacks>();
+        var calculated = ShopParts.Node(t, CashStacks.CALCULATED_CASH_ID, ShopLayout.CalculatedCashRow, ShopLayout.FaceUp).AddComponent<CashStacks>();
+        stacks.StackOffset = ShopLayout.StackStep;
+        calculated.StackOffset = ShopLayout.StackStep;
+        anchors.CardMachinePlacement.SceneObject.AddComponent<ShopMachine.CardMachinePlacement>();
+        anchors.CashMachinePlacement.SceneObject.AddComponent<ShopMachine.CashMachinePlacement>();
 
         return new CounterParts(counter, cashbox, till, cashPack, dragPlane, stacks, calculated, BuildHideParticle(t));
     }
