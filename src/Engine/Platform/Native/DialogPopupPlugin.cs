@@ -31,12 +31,13 @@ public sealed class DialogPopupPlugin : NativePlugin
         AutoAnswer = autoAnswer;
     }
 
-    /// <summary>Registers the plug-in with the world's native bridge under <see cref="CLASS_NAME"/>.</summary>
+    /// <summary>Registers the plug-in with the world's native bridge under <see cref="CLASS_NAME"/> and puts it in <see cref="World.Services"/>.</summary>
     /// <param name="autoAnswer">A button index to answer every dialog with at once (headless runs), or null to wait for the player.</param>
     public static DialogPopupPlugin Install(World world, WebOpener opener, int? autoAnswer = null)
     {
         var plugin = new DialogPopupPlugin(world, opener, autoAnswer);
         NativeBridge.Install(world).Register(CLASS_NAME, plugin);
+        world.Services.Set(plugin);
         return plugin;
     }
 
