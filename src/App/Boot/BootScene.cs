@@ -1,5 +1,6 @@
 using Corla.Ads;
 using Corla.Ads.Analytics;
+using Corla.Core;
 using Corla.Meta.Core.Loading;
 using Corla.Meta.ResultScreen;
 using Corla.RemoteConfig;
@@ -32,8 +33,11 @@ public static class BootScene
         // Analytics and remote configuration outlive the first scene: they mark themselves to survive its unload.
         var analytics = scene.CreateObject("Analytics");
         analytics.AddComponent<CorlaAdsAnalytics>();
-        foreach (var type in new[] { AnalyticsType.Social, AnalyticsType.Metrics, AnalyticsType.Cloud, AnalyticsType.Attribution })
-            analytics.AddComponent(new StandInAnalyticsManager { Type = type });
+        analytics.AddComponent<SocialAnalyticsManager>();
+        analytics.AddComponent<MetricsAnalyticsManager>();
+        analytics.AddComponent<CloudAnalyticsManager>();
+        analytics.AddComponent<AttributionAnalyticsManager>();
+        analytics.AddComponent(new AttributionStarter { CorlaAdsData = ads });
         var remote = scene.CreateObject("RemoteConfig");
         var manager = remote.AddComponent<RemoteConfigManager>();
         remote.AddComponent<RemoteConfigEventsHandler>();
@@ -60,6 +64,9 @@ public static class BootScene
         controller.SplashScreenController = SplashScreen.Build(root.Transform, texts);
         controller.LoadingScreenController = LoadingScreen.Build(root.Transform, texts);
         controller.UseCustomSplashScreen = useSplash;
+        // The consent is settled before the remote values are fetched: a player who must accept first does so.
+        controller.Waiters.Add(new IpApiWaiter());
+        controller.Waiters.Add(new PrivacyPolicyWaiter());
         controller.Waiters.Add(new RemoteConfigWaiter());
     }
 }

@@ -26,6 +26,21 @@ public sealed record AppOptions
     /// <summary>A script of finger events to play (a file, or the name of a shipped script); the run ends with it.</summary>
     public string? Script { get; init; }
 
+    /// <summary>How the consent dialog is answered: "ask" waits for the player, "accept" accepts at once; null for the default.</summary>
+    public string? Consent { get; init; }
+
+    /// <summary>The geolocation service's address for this run, instead of the content's.</summary>
+    public string? GeoUrl { get; init; }
+
+    /// <summary>Internet reachability for this run: "online" or "offline"; null to look at the network interfaces.</summary>
+    public string? Network { get; init; }
+
+    /// <summary>
+    /// True when the consent dialog is accepted as soon as it is shown: asked for, or by default in runs that
+    /// nobody answers (headless, auto-play, a script).
+    /// </summary>
+    public bool AcceptsConsent => Consent is null ? Headless || AutoPlay || Script is not null : Consent == "accept";
+
     /// <summary>Levels play themselves: Play, every phase skipped, the results collected.</summary>
     public bool AutoPlay { get; init; }
 }

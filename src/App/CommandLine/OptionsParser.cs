@@ -28,6 +28,10 @@ public static class OptionsParser
           --script FILE         play a script of finger events (a file, or a shipped script: demo);
                                 the run ends when the script does
           --autoplay            levels play themselves (Play, each phase skipped, results collected)
+          --consent ANSWER      ask (wait for the player) or accept (accept the consent dialog at once);
+                                default accept headless, with --autoplay and with --script, else ask
+          --geo-url URL         the geolocation service's http(s) address (default: content/config/privacy.json)
+          --network STATE       online or offline (default: online when a network interface is up)
           --help                show this help
         """;
 
@@ -68,6 +72,9 @@ public static class OptionsParser
                     "--remote-fail" => o with { RemoteConfigFailure = NonEmpty(arg, Value()) },
                     "--script" => o with { Script = NonEmpty(arg, Value()) },
                     "--autoplay" => o with { AutoPlay = true },
+                    "--consent" => o with { Consent = OneOf(arg, Value(), "ask", "accept") },
+                    "--geo-url" => o with { GeoUrl = HttpAddress(arg, Value()) },
+                    "--network" => o with { Network = OneOf(arg, Value(), "online", "offline") },
                     _ => throw new OptionException($"unknown option '{arg}'"),
                 };
             }
@@ -110,6 +117,14 @@ public static class OptionsParser
 
     private static string NonEmpty(string option, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new OptionException($"option {option} wants a value") : text;
+
+    private static string OneOf(string option, string text, params string[] allowed) =>
+        allowed.Contains(text.ToLowerInvariant())
+            ? text.ToLowerInvariant()
+            : throw new OptionException($"option {option} wants {string.Join(" or ", allowed)}, not '{text}'");
+
+    private static string HttpAddress(string option, string text) =>
+        Engine.Platform.WebOpener.IsAllowed(text, out _) ? text : throw new OptionException($"option {option} wants an http or https address, not '{text}'");
 
     private static LogLevel Level(string text) => text.ToLowerInvariant() switch
     {

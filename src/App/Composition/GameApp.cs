@@ -116,7 +116,9 @@ public sealed class GameApp : IDisposable
             AutoClose = options.Headless,
             Seed = options.Seed,
         });
-        world.Services.Set(new WebOpener());
+        world.Services.Set(platform.WebOpener);
+        world.Services.Set(new Reachability(options.Network));
+        DialogPopupPlugin.Install(world, platform.WebOpener, autoAnswer: options.AcceptsConsent ? 0 : null);
         world.Services.Set(new GameDebug.AutoPlaySettings(options.AutoPlay));
         var multipliers = new Corla.Meta.ResultScreen.LevelMultipliersConfig();
         SceneCatalog.RegisterAll(world.Scenes, options, setup, ads, multipliers);
@@ -125,6 +127,7 @@ public sealed class GameApp : IDisposable
         // configuration's installer asset, whose modules and core bindings are built on them.
         var project = ProjectContext.For(world);
         project.Installers.Add(new PlatformInstaller(world, platform.UnboundService));
+        project.Installers.Add(new Corla.Core.PrivacyPolicyInstaller(PrivacySettings.Read(setup.Content.Root, options)));
         LoaderConfigs.ProjectContextRegistration(world, () => loaderConfigs);
 
         DebugConsole.Install(world, platform.Keyboard, enabled: IsDebugBuild);

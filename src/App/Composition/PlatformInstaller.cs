@@ -39,6 +39,7 @@ internal sealed class PlatformInstaller : Installer
         (typeof(WebOpener), Bind<WebOpener>),
         (typeof(AudioSystem), Bind<AudioSystem>),
         (typeof(HttpService), Bind<HttpService>),
+        (typeof(Reachability), Bind<Reachability>),
         (typeof(NativeBridge), Bind<NativeBridge>),
         (typeof(AnalyticsServices), Bind<AnalyticsServices>),
         (typeof(CloudPlatformStandIn), Bind<CloudPlatformStandIn>),

@@ -1,4 +1,6 @@
 using Engine.Input;
+using Engine.Logging;
+using Engine.Platform;
 using Engine.Rendering;
 
 namespace App.Composition;
@@ -15,7 +17,19 @@ public sealed record PlatformSetup(IRenderBackend Backend, IPointerDevice Pointe
     /// </summary>
     public TimeProvider? RealTime { get; init; } = TimeProvider.System;
 
-    /// <summary>No window, scripted fingers, silent audio.</summary>
+    /// <summary>Opens web addresses; headless it only logs them, as there is nobody to look at a browser.</summary>
+    public WebOpener WebOpener { get; init; } = new();
+
+    /// <summary>No window, scripted fingers, silent audio, no browser.</summary>
     public static PlatformSetup Headless(int width = ScreenInfo.DefaultWidth, int height = ScreenInfo.DefaultHeight) =>
-        new(new NullRenderBackend(new ScreenInfo(width, height)), new ScriptedPointerDevice(), new ScriptedKeyboard(), false);
+        new(new NullRenderBackend(new ScreenInfo(width, height)), new ScriptedPointerDevice(), new ScriptedKeyboard(), false)
+        {
+            WebOpener = new WebOpener(LogOnly),
+        };
+
+    private static bool LogOnly(string program, IReadOnlyList<string> args)
+    {
+        Log.Info($"Web page not opened in a headless run: {args[^1]}");
+        return true;
+    }
 }

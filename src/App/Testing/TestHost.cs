@@ -21,7 +21,9 @@ public sealed class TestHost : IDisposable
     {
         Store = store ?? new MemoryKeyValueStore();
         Platform = PlatformSetup.Headless() with { RealTime = realTime, UnboundService = unboundService };
-        App = GameApp.Create((options ?? new AppOptions()) with { Headless = true }, Store, Platform);
+        // Reachability is fixed, so a test plays the same way on a machine with a network and one without.
+        var given = options ?? new AppOptions();
+        App = GameApp.Create(given with { Headless = true, Network = given.Network ?? "online" }, Store, Platform);
     }
 
     public GameApp App { get; }

@@ -15,7 +15,7 @@ public class ScreenshotRunEndTests
         using var folder = CheckoutProcess.NewFolder();
         var shot = Path.Combine(folder.Path, "loaded.png");
 
-        var result = XvfbProcess.Run(["--screenshot", shot, "--data-dir", Path.Combine(folder.Path, "data")]);
+        var result = XvfbProcess.Run(["--network", "online", "--screenshot", shot, "--data-dir", Path.Combine(folder.Path, "data")]);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StdErr}");
         var loaded = result.StdErr.IndexOf("Loading complete", StringComparison.Ordinal);

@@ -10,6 +10,21 @@ namespace Engine.Platform.Services;
 /// </summary>
 public sealed class AnalyticsServiceStandIn
 {
+    /// <summary>The plain form: a name and its parameters as given.</summary>
+    public const string SEND = "send";
+
+    /// <summary>The social network's app event: a name, an optional value to sum, the parameters as given.</summary>
+    public const string LOG_APP_EVENT = "logAppEvent";
+
+    /// <summary>The metrics service's report: a name and the parameters as given.</summary>
+    public const string REPORT_EVENT = "reportEvent";
+
+    /// <summary>The cloud analytics' event: a name and (name, text) parameters.</summary>
+    public const string LOG_EVENT = "logEvent";
+
+    /// <summary>The attribution service's rich event: a name and text-to-text values.</summary>
+    public const string TRACK_RICH_EVENT = "trackRichEvent";
+
     private readonly Clock? _clock;
     private readonly MainLoopSynchronizationContext? _mainThread;
     private readonly List<AnalyticsServiceRecord> _events = new();
@@ -61,8 +76,46 @@ public sealed class AnalyticsServiceStandIn
     /// <summary>Reports that the application became active.</summary>
     public void ActivateApp() => ActivationCount++;
 
+    /// <summary>The developer key the service was started with; kept in memory only, never written or logged.</summary>
+    public string? DeveloperKey { get; private set; }
+
+    /// <summary>The application identifier the service was given.</summary>
+    public string? AppId { get; private set; }
+
+    /// <summary>The scene object that receives the service's callbacks, once started.</summary>
+    public string? CallbackObject { get; private set; }
+
+    /// <summary>Gives the service its developer key.</summary>
+    public void SetDeveloperKey(string? key) => DeveloperKey = key;
+
+    /// <summary>Gives the service the application's identifier.</summary>
+    public void SetAppId(string? appId) => AppId = appId;
+
+    /// <summary>Starts the service with a developer key; its callbacks would go to <paramref name="callbackObject"/>.</summary>
+    public void Start(string? developerKey, string? callbackObject)
+    {
+        DeveloperKey = developerKey;
+        CallbackObject = callbackObject;
+        IsInitialized = true;
+    }
+
     /// <summary>Records one event with its parameters in the order given.</summary>
-    public void Send<TValue>(string name, IEnumerable<KeyValuePair<string, TValue>>? parameters)
+    public void Send<TValue>(string name, IEnumerable<KeyValuePair<string, TValue>>? parameters) => Record(SEND, name, parameters, null);
+
+    /// <summary>The social form: an app event with an optional value to sum.</summary>
+    public void LogAppEvent(string name, double? valueToSum, IEnumerable<KeyValuePair<string, object>>? parameters) =>
+        Record(LOG_APP_EVENT, name, parameters, valueToSum);
+
+    /// <summary>The metrics form: a reported event.</summary>
+    public void ReportEvent(string name, IEnumerable<KeyValuePair<string, object>>? parameters) => Record(REPORT_EVENT, name, parameters, null);
+
+    /// <summary>The cloud form: an event with (name, text) parameters.</summary>
+    public void LogEvent(string name, IEnumerable<KeyValuePair<string, string>> parameters) => Record(LOG_EVENT, name, parameters, null);
+
+    /// <summary>The attribution form: a rich event with text values.</summary>
+    public void TrackRichEvent(string name, IReadOnlyDictionary<string, string> values) => Record(TRACK_RICH_EVENT, name, values, null);
+
+    private void Record<TValue>(string call, string name, IEnumerable<KeyValuePair<string, TValue>>? parameters, double? valueToSum)
     {
         var list = new List<KeyValuePair<string, object?>>();
         if (parameters is not null)
@@ -70,7 +123,11 @@ public sealed class AnalyticsServiceStandIn
             foreach (var p in parameters) list.Add(new KeyValuePair<string, object?>(p.Key, p.Value));
         }
 
-        var record = new AnalyticsServiceRecord(name ?? string.Empty, list, _clock?.FrameCount ?? 0, _clock?.Time ?? 0);
+        var record = new AnalyticsServiceRecord(name ?? string.Empty, list, _clock?.FrameCount ?? 0, _clock?.Time ?? 0)
+        {
+            Call = call,
+            ValueToSum = valueToSum,
+        };
         SentCount++;
         if (FilePath is null)
         {

@@ -24,9 +24,16 @@ internal static class JsonLine
         {
             w.WriteStartObject();
             w.WriteString("service", service);
+            w.WriteString("call", record.Call);
             w.WriteNumber("frame", record.Frame);
             w.WriteNumber("time", Math.Round(record.Time, 4));
             w.WriteString("event", record.Name);
+            if (record.Call == AnalyticsServiceStandIn.LOG_APP_EVENT)
+            {
+                if (record.ValueToSum is { } sum && double.IsFinite(sum)) w.WriteNumber("valueToSum", sum);
+                else w.WriteNull("valueToSum");
+            }
+
             w.WritePropertyName("parameters");
             w.WriteStartObject();
             foreach (var p in record.Parameters)
