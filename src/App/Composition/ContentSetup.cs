@@ -25,6 +25,9 @@ public static class ContentSetup
         GiftArtCatalog.RegisterAll(catalog, fonts);
         GameScreens.RegisterTemplates(catalog);
         ResultScreens.RegisterTemplates(catalog);
+        Shop.ShopUpgradeAssets.RegisterAll(catalog);
+        Skins.SkinMaterials.RegisterAll(catalog);
+        Skins.GalleryScreens.RegisterTemplates(catalog);
     }
 
     /// <summary>

@@ -45,6 +45,7 @@ internal sealed class PlatformInstaller : Installer
         (typeof(CloudPlatformStandIn), Bind<CloudPlatformStandIn>),
         (typeof(IAdMediationSdk), Bind<IAdMediationSdk>),
         (typeof(AutoPlaySettings), Bind<AutoPlaySettings>),
+        (typeof(Engine.Debugging.DebugConsole), Bind<Engine.Debugging.DebugConsole>),
     ];
 
     private readonly World _world;

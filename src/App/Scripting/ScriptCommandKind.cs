@@ -24,6 +24,9 @@ public enum ScriptCommandKind
     /// <summary>Saves a PNG of the next drawn frame to <see cref="ScriptCommand.Text"/> and waits until it is written.</summary>
     Screenshot,
 
+    /// <summary>Runs the debug console line <see cref="ScriptCommand.Text"/> ("Name" or "Name value"); debug builds only.</summary>
+    Debug,
+
     /// <summary>Ends the script; lines after it are not read.</summary>
     End,
 }

@@ -119,12 +119,17 @@ public static class ScriptParser
                     if (w[1].Length == 0) throw new ScriptError("screenshot wants a file to write, not an empty name");
                     Add(new ScriptCommand(ScriptCommandKind.Screenshot, line, Text: w[1]));
                     return true;
+                case "debug":
+                    Count(w, "debug \"COMMAND [VALUE]\"", 2);
+                    if (w[1].Trim().Length == 0) throw new ScriptError("debug wants a debug console command, not an empty one");
+                    Add(new ScriptCommand(ScriptCommandKind.Debug, line, Text: w[1]));
+                    return true;
                 case "end":
                     Count(w, "end", 1);
                     Add(new ScriptCommand(ScriptCommandKind.End, line));
                     return false;
                 default:
-                    throw new ScriptError($"unknown command '{w[0]}' (commands: wait, down, move, up, tap, drag, wait-until, screenshot, end)");
+                    throw new ScriptError($"unknown command '{w[0]}' (commands: wait, down, move, up, tap, drag, wait-until, screenshot, debug, end)");
             }
         }
 

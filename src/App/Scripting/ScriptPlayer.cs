@@ -27,6 +27,7 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
     private readonly SceneManager _scenes;
     private readonly ScriptLogWatch _log;
     private readonly IRenderBackend? _backend;
+    private readonly Engine.Debugging.DebugConsole? _console;
     private readonly Vector2[] _at = new Vector2[TouchInput.MaxFingers];
     private readonly bool[] _changed = new bool[TouchInput.MaxFingers];
     private int _next;
@@ -37,8 +38,10 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
     private string? _shotPath;
     private bool _shotDone;
 
-    public ScriptPlayer(InputScript script, ScriptedPointerDevice device, ScreenInfo screen, SceneManager scenes, IRenderBackend? backend = null)
+    public ScriptPlayer(InputScript script, ScriptedPointerDevice device, ScreenInfo screen, SceneManager scenes, IRenderBackend? backend = null,
+        Engine.Debugging.DebugConsole? console = null)
     {
+        _console = console;
         _script = script;
         _device = device;
         _screen = screen;
@@ -54,7 +57,7 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
     public static ScriptPlayer Install(World world, InputScript script, ScriptedPointerDevice device)
     {
         var render = world.Services.Get<RenderSystem>();
-        var player = new ScriptPlayer(script, device, render.Screen, world.Scenes, render.Backend);
+        var player = new ScriptPlayer(script, device, render.Screen, world.Scenes, render.Backend, world.Services.TryGet<Engine.Debugging.DebugConsole>());
         world.Loop.Register(LoopPhase.EndOfFrame, player);
         Log.Info($"script {script.Source} started ({script.Commands.Count} step{(script.Commands.Count == 1 ? "" : "s")})");
         return player;
@@ -133,6 +136,9 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
                 return false;
             case ScriptCommandKind.Screenshot:
                 return Screenshot(c);
+            case ScriptCommandKind.Debug:
+                RunDebug(c);
+                return State == ScriptState.Running;
             default:
                 return true;
         }
@@ -193,6 +199,28 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
 
     // Time-outs count real time: a wait must end even while game time is paused.
     private bool TimedOut(ScriptCommand c, Clock clock) => clock.RealTime - _begunAtReal >= c.Seconds - TimeEpsilon;
+
+    // Only an enabled console (a debug build) runs the line; a refused line stops the script like a failed wait.
+    private void RunDebug(ScriptCommand c)
+    {
+        if (_console is not { Enabled: true } console)
+        {
+            Stop(c, $"debug \"{c.Text}\": the debug console is not available in this build");
+            return;
+        }
+
+        var result = console.Execute(c.Text!);
+        if (result.IsError) Stop(c, $"debug \"{c.Text}\": {result.Text}");
+        else Log.Info($"script {_script.Source}:{c.Line}: debug \"{c.Text}\": {result.Text}");
+    }
+
+    private void Stop(ScriptCommand c, string why)
+    {
+        State = ScriptState.Failed;
+        Failure = $"{_script.Source}:{c.Line}: {why}";
+        _log.Dispose();
+        Log.Error($"script stopped: {Failure}");
+    }
 
     private void Fail(ScriptCommand c, string what)
     {

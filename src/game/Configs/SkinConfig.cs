@@ -12,6 +12,9 @@ public sealed class SkinConfig : GiftConfig
 
     public List<ShopUpgrades.ItemReplace> m_replaces = new();
 
+    /// <summary>The replacement this skin names for <paramref name="replaceId"/>, or null.</summary>
+    public string? GetUpgradable(string replaceId) => m_replaces.SingleOrDefault(r => r.ReplaceFrom == replaceId)?.ReplaceToRef;
+
     public override IItem GetGiftItem() => new SkinItem { Id = m_id, Value = 1 };
 
     /// <summary>The player's item of a skin: value 1 when unlocked, 0 or less while it waits for its video.</summary>

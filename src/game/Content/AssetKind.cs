@@ -8,4 +8,5 @@ public enum AssetKind
     Icon = 2,
     MoneyTemplate = 3,
     PhaseTemplate = 4,
+    ShopAsset = 5,
 }

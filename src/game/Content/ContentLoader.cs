@@ -36,6 +36,7 @@ public static class ContentLoader
         var levels = LevelsReader.Read(levelsFile, keys, phases, phasesFile.DisplayPath);
         var icons = ObjectsToIconReader.Read(root.Read(ContentFiles.OBJECTS_TO_ICON), keys);
         var mechanics = MechanicsReader.Read(root.Read(ContentFiles.MECHANICS));
+        var upgrades = ShopUpgradesReader.Read(root.Read(ContentFiles.SHOP_UPGRADES), keys);
 
         levels.Random = random;
         icons.Random = random;
@@ -60,6 +61,7 @@ public static class ContentLoader
             LevelsContainer = new LevelsContainer { m_levels = [levels], TargetLevelsName = levels.Name },
             ObjectsToIcon = icons,
             Mechanics = mechanics,
+            ShopUpgrades = upgrades,
             References = keys.References,
         };
         ContentChecks.CheckLevels(content);

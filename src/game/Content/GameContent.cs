@@ -31,6 +31,9 @@ public sealed class GameContent
 
     public required MechanicsContent Mechanics { get; init; }
 
+    /// <summary>The shop's upgrade levels.</summary>
+    public required ShopUpgrades ShopUpgrades { get; init; }
+
     /// <summary>Every catalogue key the content names, with where it is named.</summary>
     public required IReadOnlyList<KeyReference> References { get; init; }
 }

@@ -40,6 +40,7 @@ internal sealed class KeyRegistry
         AssetKind.Goods => "goods template",
         AssetKind.Icon => "icon image",
         AssetKind.MoneyTemplate => "money template",
+        AssetKind.ShopAsset => "shop upgrade asset",
         _ => "template",
     };
 }

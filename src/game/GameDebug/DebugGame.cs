@@ -16,7 +16,7 @@ namespace GameDebug;
 /// when the game panel is idle, plays the counting and card phases as a player would and skips each other phase
 /// the counter runs, declines the rate-us prompt and collects the results without the multiplier.
 /// </summary>
-public class DebugGame : Behaviour
+public partial class DebugGame : Behaviour
 {
     public const float STEP_TIME = 1f;
     public const float PANEL_POLL_TIME = 0.3f;
@@ -36,6 +36,8 @@ public class DebugGame : Behaviour
     public global::GameModule? GameModule { get; set; }
 
     /// <summary>Plays levels automatically while on; switching it off stops the routine at its next check.</summary>
+    [Engine.Debugging.DebugCategory("Game")]
+    [Engine.Debugging.DebugOption]
     public bool AutoGame
     {
         get => m_autoGame;
@@ -61,6 +63,7 @@ public class DebugGame : Behaviour
     protected override void Start()
     {
         GameModule ??= GetComponent<global::GameModule>();
+        RegisterInConsole();
         if (m_autoPlay.AutoGame && !m_autoGame)
         {
             Log.Info("DebugGame: auto-play is on");
@@ -71,6 +74,7 @@ public class DebugGame : Behaviour
     protected override void OnDestroy()
     {
         m_autoGameCounter++;
+        UnregisterFromConsole();
         base.OnDestroy();
     }
 

@@ -28,6 +28,7 @@ public sealed class GameContentInstaller : MonoInstaller
         Container.BindInterfacesAndSelfTo<MoneyNominals>().FromInstance(content.MoneyNominals);
         Container.Bind<MoneyMovementConfig>().FromInstance(content.MoneyMovement);
         Container.Bind<ObjectsToIcon>().FromInstance(content.ObjectsToIcon);
+        Container.Bind<ShopUpgrades>().FromInstance(content.ShopUpgrades);
         Container.Bind<GiftsResourcesManager>().FromInstance(Setup.Gifts.Manager);
         Container.QueueForInject(Setup.Gifts.Manager);
         // The default controller follows the skins; the game's own ("BonusProgression") is bound by the game installer.

@@ -30,6 +30,12 @@ public partial class GamePanel
     /// <summary>How long the banner stays between its fade-in and fade-out, in seconds.</summary>
     public float ShowMechanicTime { get => m_showMechanicTime; set => m_showMechanicTime = Math.Max(0f, value); }
 
+    /// <summary>The shop's upgrade button (authored).</summary>
+    public Ui.Elements.UpgradeButton? UpgradeButton { get; set; }
+
+    /// <summary>The button that opens the skins gallery (authored).</summary>
+    public Button? GalleryButton { get; set; }
+
     /// <summary>The Play button (authored).</summary>
     public Button? PlayButton { get => m_playButton; set => m_playButton = value; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corla.Meta.Core.Modules;
 using Corla.Meta.Core.UI;
 using Corla.Meta.Core.UI.Templates;
 using Engine;
@@ -19,11 +20,16 @@ public static class GameScreens
     public const string PLAY_HINT_TERM = "play_hint";
     public const string MECHANIC_UNLOCKED_TERM = "mechanic_unlocked";
     public const string LEVEL_COMPLETE_TERM = "level_complete";
+    public const string UPGRADE_TERM = "upgrade_button";
+    public const string SKINS_TERM = "skins_button";
 
     private static readonly Color Ink = new(0.13f, 0.15f, 0.2f, 0.78f);
     private static readonly Color PlayGreen = new(0.2f, 0.72f, 0.32f);
     private static readonly Color Gold = new(1f, 0.78f, 0.004f);
     private static readonly Vector2 Half = new(0.5f);
+    private static readonly Color UpgradeBlue = new(0.16f, 0.5f, 0.86f);
+    private static readonly Color GalleryPurple = new(0.56f, 0.3f, 0.78f);
+    private static readonly Color Disabled = new(0.55f, 0.57f, 0.62f);
 
     /// <summary>Registers both panel templates under their keys.</summary>
     public static void RegisterTemplates(AssetCatalog catalog)
@@ -56,7 +62,8 @@ public static class GameScreens
         var hint = Place(idle, "hint", new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(880f, 90f));
         Paint(hint, Ink, HudSprites.Box);
         LocalizedText.Attach(UiBuild.Label(UiBuild.Fill(hint, "caption"), "Tap PLAY to serve the next customer", 44f, Color.White, bold: true), PLAY_HINT_TERM);
-        panel.HideObjectsGameplay = new[] { progress.SceneObject, play.SceneObject, hint.SceneObject };
+        var shopButtons = BuildShopButtons(idle, panel);
+        panel.HideObjectsGameplay = new[] { progress.SceneObject, play.SceneObject, hint.SceneObject, shopButtons.SceneObject };
 
         BuildGameplayHint(content, panel);
 
@@ -128,6 +135,61 @@ public static class GameScreens
         UiBuild.Label(UiBuild.Fill(rect, "caption"), "PLAY", 104f, Color.White, bold: true);
         panel.PlayButton = button;
         return rect;
+    }
+
+    // Above the hint, clear of Play and the progress bar: the upgrade at the left, the gallery at the right. The
+    // upgrade button hides itself (too early, or the top level), so it sits in a holder the idle state switches.
+    private static RectTransform BuildShopButtons(RectTransform parent, GamePanel panel)
+    {
+        var row = Place(parent, "shop_buttons", new Vector2(0.5f, 0f), new Vector2(0f, 640f), new Vector2(1000f, 170f));
+
+        var upgrade = Place(row, "upgrade_button", new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(320f, 160f));
+        var upgradeImage = Paint(upgrade, UpgradeBlue, HudSprites.Box, catchesTouches: true);
+        var upgradeButton = upgrade.SceneObject.AddComponent<Button>();
+        upgradeButton.TargetGraphic = upgradeImage;
+        upgradeButton.PressedScale = 0.92f;
+        var element = upgrade.SceneObject.AddComponent<Ui.Elements.UpgradeButton>();
+        element.m_image = upgradeImage;
+        element.m_enabledSprite = HudSprites.Box;
+        element.m_disabledSprite = HudSprites.Box;
+        element.m_enabledColor = UpgradeBlue;
+        element.m_disabledColor = Disabled;
+        element.m_button = upgradeButton;
+        var caption = Place(upgrade, "caption", new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(300f, 70f));
+        LocalizedText.Attach(UiBuild.Label(caption, "UPGRADE", 46f, Color.White, bold: true), UPGRADE_TERM);
+        element.m_pricePart = PricePart(upgrade, out element.m_priceText);
+        element.m_freePart = Badge(upgrade, "free_part", "FREE");
+        element.m_videoPart = Badge(upgrade, "video_part", "▶ AD");
+        panel.UpgradeButton = element;
+
+        var gallery = Place(row, "gallery_button", new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(320f, 160f));
+        var galleryImage = Paint(gallery, GalleryPurple, HudSprites.Box, catchesTouches: true);
+        var galleryButton = gallery.SceneObject.AddComponent<Button>();
+        galleryButton.TargetGraphic = galleryImage;
+        galleryButton.PressedScale = 0.92f;
+        gallery.SceneObject.AddComponent<Ui.Elements.ShowPanelButton>().m_targetPanel = new PanelAssetReference(UIPanels.GalleryPanel);
+        LocalizedText.Attach(UiBuild.Label(UiBuild.Fill(gallery, "caption"), "SKINS", 56f, Color.White, bold: true), SKINS_TERM);
+        panel.GalleryButton = galleryButton;
+        return row;
+    }
+
+    private static SceneObject PricePart(RectTransform button, out Text price)
+    {
+        var part = Place(button, "price_part", new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(260f, 70f));
+        var coin = Place(part, "coin", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(60f, 60f));
+        Paint(coin, Color.White, HudSprites.Coin);
+        var value = Place(part, "price", new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(180f, 70f));
+        price = UiBuild.Label(value, "0", 50f, Color.White, bold: true);
+        return part.SceneObject;
+    }
+
+    private static SceneObject Badge(RectTransform button, string name, string text)
+    {
+        var part = Place(button, name, new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(220f, 64f));
+        Paint(part, Gold, HudSprites.Box);
+        UiBuild.Label(UiBuild.Fill(part, "caption"), text, 42f, Ink with { A = 1f }, bold: true);
+        part.SceneObject.SetActive(false);
+        return part.SceneObject;
     }
 
     private static void BuildCoinsPanel(CoinsPanel panel, RectTransform content)

@@ -20,7 +20,15 @@ internal static class RoomBuilder
     public const string OUTSIDE = "Outside";
     public const string STREET = "Street";
 
+    public const string SMALL_WINDOW = "SmallWindow";
+    public const string LARGE_WINDOW = "LargeWindow";
+    public const string SIGN = "Sign";
+
+    /// <summary>The bottom of the window once it is enlarged.</summary>
+    public const float LARGE_WINDOW_BOTTOM = 0.45f;
+
     private const float WALL_THICKNESS = 0.15f;
+    private const float FRAME_BAR = 0.06f;
 
     /// <summary>Builds the room under <paramref name="parent"/>; returns the room and the street's anchor.</summary>
     public static (SceneObject Room, Transform Street) Build(Transform parent, ShopMaterials materials)
@@ -52,8 +60,13 @@ internal static class RoomBuilder
         var back = new SceneObject(BACK_WALL_NAME, walls).Transform;
         ShopParts.TiledBox(back, "Left", new Vector3(sideWidth, CEILING, WALL_THICKNESS), new Vector3(sideX, CEILING * 0.5f, z), materials.Walls, wallTile);
         ShopParts.TiledBox(back, "Right", new Vector3(sideWidth, CEILING, WALL_THICKNESS), new Vector3(-sideX, CEILING * 0.5f, z), materials.Walls, wallTile);
-        ShopParts.TiledBox(back, "BelowWindow", new Vector3(WINDOW_HALF_WIDTH * 2f, WINDOW_BOTTOM, WALL_THICKNESS),
+        // The wall under the window: the small window's until the window is enlarged, then the large one's.
+        var below = ShopParts.TiledBox(back, "BelowWindow", new Vector3(WINDOW_HALF_WIDTH * 2f, WINDOW_BOTTOM, WALL_THICKNESS),
             new Vector3(0f, WINDOW_BOTTOM * 0.5f, z), materials.Walls, wallTile);
+        ShopUpgradeParts.UntilLevel(below.SceneObject, ShopUpgradeParts.LARGE_WINDOW_LEVEL);
+        var belowLarge = ShopParts.TiledBox(back, "BelowLargeWindow", new Vector3(WINDOW_HALF_WIDTH * 2f, LARGE_WINDOW_BOTTOM, WALL_THICKNESS),
+            new Vector3(0f, LARGE_WINDOW_BOTTOM * 0.5f, z), materials.Walls, wallTile);
+        ShopUpgradeParts.FromLevel(belowLarge.SceneObject, ShopUpgradeParts.LARGE_WINDOW_LEVEL);
         ShopParts.TiledBox(back, "AboveWindow", new Vector3(WINDOW_HALF_WIDTH * 2f, CEILING - WINDOW_TOP, WALL_THICKNESS),
             new Vector3(0f, (CEILING + WINDOW_TOP) * 0.5f, z), materials.Walls, wallTile, new Vector2(0f, WINDOW_TOP / CEILING));
 
@@ -69,20 +82,38 @@ internal static class RoomBuilder
     {
         var window = new SceneObject(WINDOW, room).Transform;
         var z = BACK_WALL + WALL_THICKNESS * 0.5f;
-        var height = WINDOW_TOP - WINDOW_BOTTOM;
-        var midY = (WINDOW_TOP + WINDOW_BOTTOM) * 0.5f;
-        const float bar = 0.06f;
-        var frameDepth = WALL_THICKNESS + 0.04f;
-        ShopParts.Box(window, "Sill", new Vector3(WINDOW_HALF_WIDTH * 2f + 0.16f, 0.05f, frameDepth + 0.08f), new Vector3(0f, WINDOW_BOTTOM, z - 0.04f), materials.Trim);
-        ShopParts.Box(window, "Lintel", new Vector3(WINDOW_HALF_WIDTH * 2f + 0.12f, bar, frameDepth), new Vector3(0f, WINDOW_TOP, z), materials.Trim);
-        ShopParts.Box(window, "FrameLeft", new Vector3(bar, height, frameDepth), new Vector3(WINDOW_HALF_WIDTH, midY, z), materials.Trim);
-        ShopParts.Box(window, "FrameRight", new Vector3(bar, height, frameDepth), new Vector3(-WINDOW_HALF_WIDTH, midY, z), materials.Trim);
-        ShopParts.Box(window, "Mullion", new Vector3(bar * 0.6f, height, frameDepth * 0.6f), new Vector3(0f, midY, z), materials.Trim);
-        ShopParts.Mesh(window, "Glass", Primitives.Quad(WINDOW_HALF_WIDTH * 2f, height), materials.Glass, new Vector3(0f, midY, z + 0.02f));
+        ShopParts.Box(window, "Lintel", new Vector3(WINDOW_HALF_WIDTH * 2f + 0.12f, FRAME_BAR, WALL_THICKNESS + 0.04f), new Vector3(0f, WINDOW_TOP, z), materials.Trim);
 
-        // The shop's sign over the window.
-        var sign = ShopParts.Box(window, "Sign", new Vector3(1.3f, 0.3f, 0.04f), new Vector3(0f, WINDOW_TOP + 0.32f, BACK_WALL - 0.02f), materials.CounterBody);
-        ShopParts.Text(sign.Transform, "SignText", "MINI MARKET", new Vector3(0f, 0f, -0.025f), 0.17f, Paint.Hex("#FFF4D6"));
+        var small = new SceneObject(SMALL_WINDOW, window);
+        BuildPanes(small.Transform, materials, WINDOW_BOTTOM, z, transom: false);
+        ShopUpgradeParts.UntilLevel(small, ShopUpgradeParts.LARGE_WINDOW_LEVEL);
+        var large = new SceneObject(LARGE_WINDOW, window);
+        BuildPanes(large.Transform, materials, LARGE_WINDOW_BOTTOM, z, transom: true);
+        ShopUpgradeParts.FromLevel(large, ShopUpgradeParts.LARGE_WINDOW_LEVEL);
+
+        // The shop's sign over the window; its board grows with the shop and its name changes at the top level.
+        var sign = ShopParts.Mesh(window, SIGN, ShopUpgradeAssets.SignBoard(ShopUpgradeAssets.SIGN_BOARD, 1.3f, 0.3f), materials.CounterBody,
+            new Vector3(0f, WINDOW_TOP + 0.32f, BACK_WALL - 0.02f));
+        sign.SceneObject.AddComponent<ShopUpgrade.ShopUgradeMesh>();
+        var name = ShopParts.Text(sign.Transform, "SignText", "MINI MARKET", new Vector3(0f, 0f, -0.03f), 0.17f, Paint.Hex("#FFF4D6"));
+        ShopUpgradeParts.UntilLevel(name.SceneObject, ShopUpgradeParts.GRAND_SIGN_LEVEL);
+        var grand = ShopParts.Text(sign.Transform, "SignTextGrand", "SUPER MARKET", new Vector3(0f, 0f, -0.03f), 0.22f, Paint.Hex("#FFD75E"));
+        ShopUpgradeParts.FromLevel(grand.SceneObject, ShopUpgradeParts.GRAND_SIGN_LEVEL);
+    }
+
+    // Sill, frames, mullion and glass of a window whose bottom is at the given height.
+    private static void BuildPanes(Transform parent, ShopMaterials materials, float bottom, float z, bool transom)
+    {
+        var height = WINDOW_TOP - bottom;
+        var midY = (WINDOW_TOP + bottom) * 0.5f;
+        var frameDepth = WALL_THICKNESS + 0.04f;
+        ShopParts.Box(parent, "Sill", new Vector3(WINDOW_HALF_WIDTH * 2f + 0.16f, 0.05f, frameDepth + 0.08f), new Vector3(0f, bottom, z - 0.04f), materials.Trim);
+        ShopParts.Box(parent, "FrameLeft", new Vector3(FRAME_BAR, height, frameDepth), new Vector3(WINDOW_HALF_WIDTH, midY, z), materials.Trim);
+        ShopParts.Box(parent, "FrameRight", new Vector3(FRAME_BAR, height, frameDepth), new Vector3(-WINDOW_HALF_WIDTH, midY, z), materials.Trim);
+        ShopParts.Box(parent, "Mullion", new Vector3(FRAME_BAR * 0.6f, height, frameDepth * 0.6f), new Vector3(0f, midY, z), materials.Trim);
+        if (transom)
+            ShopParts.Box(parent, "Transom", new Vector3(WINDOW_HALF_WIDTH * 2f, FRAME_BAR * 0.6f, frameDepth * 0.6f), new Vector3(0f, WINDOW_TOP - 0.45f, z), materials.Trim);
+        ShopParts.Mesh(parent, "Glass", Primitives.Quad(WINDOW_HALF_WIDTH * 2f, height), materials.Glass, new Vector3(0f, midY, z + 0.02f));
     }
 
     private static void BuildDecor(Transform room, ShopMaterials materials)

@@ -90,6 +90,9 @@ public sealed class ShopAnchors : Component
 
     public SceneObject Shelves { get; internal set; } = null!;
 
+    /// <summary>What the shop gains as it is upgraded (the window and the sign change in the room).</summary>
+    public SceneObject Upgrades { get; internal set; } = null!;
+
     /// <summary>Where the passers-by walk outside the window.</summary>
     public Transform Street { get; internal set; } = null!;
 

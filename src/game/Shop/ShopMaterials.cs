@@ -73,11 +73,29 @@ public sealed class ShopMaterials
 
     public Material Lamp { get; } = new(ShaderNames.Unlit, "Lamp") { Color = Paint.Hex("#FFF6DA") };
 
+    /// <summary>The floor inlay the upgrades lay in front of the counter; its texture is the one they swap.</summary>
+    public Material Rug { get; } = new(ShaderNames.Lit, "Floor rug") { MainTexture = ShopUpgradeAssets.Rug() };
+
+    public Material Gold { get; } = Plain("Gold", "#D4AF37");
+
+    public Material LampShade { get; } = Plain("Lamp shade", "#2F3A40");
+
+    public Material Neon { get; } = new(ShaderNames.Unlit, "Neon") { Color = Paint.Hex("#FF3B5C") };
+
+    public Material Crate { get; } = Plain("Crate", "#C8964F");
+
+    public Material FlagRed { get; } = Plain("Flag red", "#E04848");
+
+    public Material FlagYellow { get; } = Plain("Flag yellow", "#F2C230");
+
+    public Material FlagBlue { get; } = Plain("Flag blue", "#3C7DD9");
+
     /// <summary>Every material of the shop, the skinned ones first.</summary>
     public IEnumerable<Material> All =>
     [
         Walls, Floor, CounterTop, Shelves, Ceiling, Trim, CounterBody, CounterStripe, Glass, Road, Pavement, Facade,
-        TillBody, TillRim, Screen, DisplayCase, UndoButton, Metal, Plant, Pot, Printer, Lamp,
+        TillBody, TillRim, Screen, DisplayCase, UndoButton, Metal, Plant, Pot, Printer, Lamp, Rug, Gold, LampShade, Neon,
+        Crate, FlagRed, FlagYellow, FlagBlue,
     ];
 
     /// <summary>The floor of a till compartment, tinted after the bill (or coin metal) it holds.</summary>

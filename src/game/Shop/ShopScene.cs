@@ -55,6 +55,7 @@ public static class ShopScene
         anchors.Street = street;
         var slots = new List<ShelfSlot>();
         anchors.Shelves = ShelvesBuilder.Build(t, materials, slots);
+        anchors.Upgrades = UpgradeDecorBuilder.Build(room.Transform, materials, slots);
 
         var counter = CounterBuilder.Build(t, materials);
         anchors.Counter = counter.Root;
@@ -71,6 +72,7 @@ public static class ShopScene
         anchors.HideParticle = counter.HideParticle;
 
         AddCustomer(t, anchors);
+        WearSkins(t, materials);
 
         var dressing = root.AddComponent<ShopDressing>();
         dressing.ShelfSlots.AddRange(slots);
@@ -100,6 +102,14 @@ public static class ShopScene
         var light = sun.AddComponent<Light>();
         light.Intensity = 0.75f;
         anchors.Light = light;
+    }
+
+    // Every surface drawn with a material a skin replaces follows the equipped skin; the counter's top included.
+    private static void WearSkins(Transform root, ShopMaterials materials)
+    {
+        var skinned = new HashSet<Material>(ReferenceEqualityComparer.Instance) { materials.Walls, materials.Floor, materials.CounterTop, materials.Shelves };
+        foreach (var renderer in root.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.SharedMaterial is { } material && skinned.Contains(material)) renderer.SceneObject.AddComponent<Skins.SkinUgradeMaterial>();
     }
 
     private static void AddCustomer(Transform root, ShopAnchors anchors)

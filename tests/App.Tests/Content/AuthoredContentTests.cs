@@ -21,6 +21,9 @@ public class AuthoredContentTests
           "play_hint": "PLAY tippen: der nächste Kunde",
           "level_title": "Stufe {level_number}",
           "level_complete": "Stufe geschafft!",
+          "upgrade_button": "AUSBAUEN",
+          "skins_button": "DESIGNS",
+          "gallery_title": "Ladendesigns",
           "mechanic_unlocked": "Neues freigeschaltet!"
         }
         """;

@@ -25,6 +25,25 @@ public class ScriptRunTests
     }
 
     [Fact]
+    public void The_shipped_shop_script_buys_two_shop_levels_and_leaves_a_skin_worn()
+    {
+        using var folder = CheckoutProcess.NewFolder();
+        var dir = folder.Path;
+        var result = CheckoutProcess.Run(["--headless", "--script", "shop", "--data-dir", dir]);
+        Assert.True(result.ExitCode == 0, result.StdErr);
+        Assert.Contains("script content/scripts/shop.txt finished", result.StdErr);
+
+        using var store = new Engine.Storage.SqliteKeyValueStore(Engine.Storage.DataPaths.SettingsPath(dir));
+        var user = Newtonsoft.Json.Linq.JObject.Parse(store.GetString("Corla.Meta.Core.Model.User.User", "{}"));
+        Assert.Equal(2, user["ShopUpgradeLevel"]!.Value<int>("Value"));
+        var worn = user["EquippedItems"]!.Single(i => i.Value<string>("$type")!.StartsWith("Configs.SkinConfig+SkinItem", StringComparison.Ordinal));
+        Assert.Equal("skin_mint", worn.Value<string>("Id"));
+        // Three customers' coins and the debug console's thousand, less the first two levels (5 and 10 coins).
+        var coins = user["Items"]!.Single(i => i.Value<string>("Id") == "Coins").Value<double>("Value");
+        Assert.Equal(1008 - 15, coins, 2);
+    }
+
+    [Fact]
     public void A_headless_run_ends_on_the_frame_its_script_ends_and_lines_after_end_are_not_read()
     {
         using var folder = CheckoutProcess.NewFolder();
@@ -53,7 +72,7 @@ public class ScriptRunTests
     }
 
     [Theory]
-    [InlineData("demo-that-is-not-there", "no shipped script 'demo-that-is-not-there' (content/scripts/demo-that-is-not-there.txt); shipped scripts: card-and-counting, demo")]
+    [InlineData("demo-that-is-not-there", "no shipped script 'demo-that-is-not-there' (content/scripts/demo-that-is-not-there.txt); shipped scripts: card-and-counting, demo, shop")]
     [InlineData("/no/such/script.txt", "script file '/no/such/script.txt' not found")]
     public void A_missing_script_exits_2_and_says_so(string name, string message)
     {

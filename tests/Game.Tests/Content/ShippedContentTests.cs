@@ -25,6 +25,7 @@ public class ShippedContentTests
             [AssetKind.Icon] = ["Icons/"],
             [AssetKind.MoneyTemplate] = ["Money/"],
             [AssetKind.PhaseTemplate] = ["Machines/", "Cases/"],
+            [AssetKind.ShopAsset] = ["Shop/Upgrades/"],
         };
         Assert.NotEmpty(Content.References);
         foreach (var reference in Content.References)

@@ -146,7 +146,7 @@ public sealed class ShopSceneTests : IDisposable
     public void TheShopsPartsAreNamedChildrenUpgradesCanFind()
     {
         var root = Shop.Transform;
-        foreach (var path in new[] { "Room/Floor", "Room/Walls/BackWall", "Room/Window/Glass", "Shelves/ShelfLeft", "Shelves/ShelfRight", "Counter/Body/Top", "Counter/Till", "Outside/Street" })
+        foreach (var path in new[] { "Room/Floor", "Room/Walls/BackWall", "Room/Window/SmallWindow/Glass", "Room/Window/LargeWindow/Glass", "Room/Window/Sign", "Shelves/ShelfLeft", "Shelves/ShelfRight", "Counter/Body/Top", "Counter/Till", "Outside/Street" })
             Assert.True(root.Find(path) is not null, $"the shop has {path}");
     }
 
