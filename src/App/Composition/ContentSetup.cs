@@ -25,6 +25,7 @@ public static class ContentSetup
         GiftArtCatalog.RegisterAll(catalog, fonts);
         GameScreens.RegisterTemplates(catalog);
         ResultScreens.RegisterTemplates(catalog);
+        Screens.Selection.ObjectSelectionScreens.RegisterTemplates(catalog);
     }
 
     /// <summary>
