@@ -13,8 +13,8 @@ namespace GameDebug;
 
 /// <summary>
 /// Debug aids on the game module: with <see cref="AutoGame"/> on, levels play themselves. A routine presses Play
-/// when the game panel is idle, skips each phase the counter runs, declines the rate-us prompt and collects the
-/// results without the multiplier.
+/// when the game panel is idle, plays object selection and case filling as a player would (<see cref="PhasePlayer"/>),
+/// skips each other phase the counter runs, declines the rate-us prompt and collects the results without the multiplier.
 /// </summary>
 public class DebugGame : Behaviour
 {
@@ -82,7 +82,14 @@ public class DebugGame : Behaviour
 
             var module = GameModule;
             var ui = UiManager;
-            if (module is not null && IsPhaseReady(module.Cashbox.State)) module.TryNextPhase();
+            if (module is not null && PhasePlayer.Plays(module.Cashbox.State))
+            {
+                yield return new PhasePlayer(ui).Play(module.Cashbox.State!, () => counter == m_autoGameCounter && IsAlive);
+            }
+            else if (module is not null && IsPhaseReady(module.Cashbox.State))
+            {
+                module.TryNextPhase();
+            }
 
             if (ui?.TryGetPanel<ResultPanel>(UIPanels.ResultPanelGame) is { } results)
             {
