@@ -23,7 +23,7 @@ public sealed class CaseBuilder
     public const string MARKER = "Marker";
 
     /// <summary>How far the open lid is turned up from lying shut, in degrees.</summary>
-    public const float LID_OPEN_ANGLE = 100f;
+    public const float LID_OPEN_ANGLE = 118f;
 
     private const float FLOOR = 0.012f;
     private const float WALL = 0.014f;
@@ -31,8 +31,15 @@ public sealed class CaseBuilder
     private const float LID_THICKNESS = 0.012f;
     private const float OPEN_TIME = 0.4f;
 
+    // Larger than life and nearer the player than the case point, so the pieces read well when the camera looks down.
+    private const float SCALE = 1.35f;
+    private static readonly Vector3 Offset = new(0f, 0f, -0.2f);
+
     // A coin is hard to hit with a finger: its collider is wider than the coin.
     private const float COIN_TOUCH = 0.06f;
+
+    // Coins are drawn larger than bills' scale would make them, spot and marker alike, so their value can be read.
+    private const float COIN_SCALE = 1.7f;
 
     private static readonly Color LabelInk = Paint.Hex("#F4EBD0");
 
@@ -58,6 +65,8 @@ public sealed class CaseBuilder
         ArgumentNullException.ThrowIfNull(recipe);
         var root = new SceneObject(recipe.Name);
         var t = root.Transform;
+        t.LocalPosition = Offset;
+        t.LocalScale = new Vector3(SCALE);
         var size = recipe.Size;
         ShopParts.StandingBox(t, "Bottom", new Vector3(size.X, FLOOR, size.Y), Vector3.Zero, _shell);
         ShopParts.StandingBox(t, "Lining", new Vector3(size.X - 2f * WALL, 0.002f, size.Y - 2f * WALL), new Vector3(0f, FLOOR, 0f), _lining);
@@ -105,6 +114,10 @@ public sealed class CaseBuilder
         var slotObject = ShopParts.Node(money, "Slot_" + piece.Cents, new Vector3(piece.Spot.X, slotHeight, piece.Spot.Y));
         var slot = slotObject.AddComponent<MoneySlot>();
         var s = slotObject.Transform;
+        if (isCoin)
+        {
+            s.LocalScale = new Vector3(COIN_SCALE);
+        }
 
         var floorY = FLOOR + 0.0025f - slotHeight;
         var edge = footprint + new Vector2(0.012f);
@@ -128,13 +141,14 @@ public sealed class CaseBuilder
         markerCollider.Enabled = false;
         slot.m_targetPosition = marker.SceneObject.AddComponent<TargetMoneySlotItem>();
 
-        var rest = new Vector3(piece.Rest.X - piece.Spot.X, 0f, piece.Rest.Y - piece.Spot.Y);
+        var rest = new Vector3(piece.Rest.X - piece.Spot.X, 0f, piece.Rest.Y - piece.Spot.Y) / s.LocalScale.X;
         var item = ShopParts.Node(s, "Piece_" + piece.Cents, piece.InPlace ? Vector3.Zero : rest,
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, piece.InPlace ? 0f : piece.Turn * MathF.PI / 180f));
         if (isCoin)
         {
             var (mesh, material) = _coins.Get(piece.Cents);
-            ShopParts.Mesh(item.Transform, "Coin", mesh, material, Vector3.Zero);
+            // The coin's face is painted to read from the customer's side; turned, it reads from the player's.
+            ShopParts.Mesh(item.Transform, "Coin", mesh, material, Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
             ShopParts.Collider(item, new Vector3(COIN_TOUCH, 0.012f, COIN_TOUCH));
         }
         else
