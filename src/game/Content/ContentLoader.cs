@@ -63,6 +63,7 @@ public static class ContentLoader
             References = keys.References,
         };
         ContentChecks.CheckLevels(content);
+        ContentChecks.CheckPhasesPlayable(content, ContentChecks.PhasesAwaitingState);
         return content;
     }
 }
