@@ -1,3 +1,6 @@
+using Configs.Phases;
+using Engine.Injection;
+using Engine.Localization;
 using Engine.Scenes;
 using Engine.UI;
 using GameState;
@@ -5,14 +8,19 @@ using GameState;
 namespace Screens;
 
 /// <summary>
-/// A line at the foot of the screen saying what the cash phases want, for a player's first levels: sort the
-/// customer's money into the till, then hand the change over. It fades in while such a phase waits for the
-/// player and out when the phase ends or the game panel goes idle; it never catches a touch.
+/// A line at the foot of the screen saying what the phase wants: on a player's first levels, sort the customer's
+/// money into the till, then hand the change over; on the first level that has them, pick the wanted goods and
+/// pack the case. It fades in while such a phase waits for the player and out when the phase ends or the game
+/// panel goes idle; it never catches a touch.
 /// </summary>
 public class GameplayHint : Behaviour
 {
     public const string PAY_TEXT = "Drag each bill into its slot in the till";
     public const string CHANGE_TEXT = "Drag the change from the till to the customer";
+
+    /// <summary>The terms (content/texts) of the hints a mechanic shows on the first level that has it.</summary>
+    public const string SELECTION_TERM = "hint_object_selection";
+    public const string FILLING_CASE_TERM = "hint_filling_case";
 
     // Alpha per second: a quarter of a second to appear or to go.
     private const float FADE_SPEED = 4f;
@@ -20,6 +28,13 @@ public class GameplayHint : Behaviour
     private CanvasGroup? m_group;
     private Text? m_caption;
     private int m_levelsShown = 3;
+    private readonly Dictionary<Type, int> m_firstLevels = new();
+    private string? m_selectionText;
+    private string? m_fillingCaseText;
+
+    [Inject(Optional = true)]
+    [NonSerialized]
+    private Localizer? m_texts;
 
     /// <summary>The panel whose module's counter is followed (authored).</summary>
     public GamePanel? Panel { get; set; }
@@ -39,7 +54,17 @@ public class GameplayHint : Behaviour
         get
         {
             if (Panel is not { Module: { } module } panel || panel.FadeState) return null;
-            if (module.User is not { } user || user.Data.LevelIndex >= m_levelsShown || module.Cashbox is not { } counter) return null;
+            if (module.User is not { } user || module.Cashbox is not { } counter) return null;
+            var level = user.Data.LevelIndex;
+            switch (counter.State)
+            {
+                case ObjectSelectionState when IsFirstLevelOf<ObjectSelection>(module, level):
+                    return m_selectionText ??= Text(SELECTION_TERM, "Tap the goods the customer is looking for");
+                case FillingCaseState when IsFirstLevelOf<FillingCase>(module, level):
+                    return m_fillingCaseText ??= Text(FILLING_CASE_TERM, "Drag each piece of money onto its spot in the case");
+            }
+
+            if (level >= m_levelsShown) return null;
             return counter.State switch
             {
                 CashBackState { IsDistributionAllowed: true } => CHANGE_TEXT,
@@ -48,6 +73,26 @@ public class GameplayHint : Behaviour
             };
         }
     }
+
+    // The first level (index) whose customers meet the phase: its mechanic is taught there.
+    private bool IsFirstLevelOf<TPhase>(global::GameModule module, int levelIndex) where TPhase : Phase
+    {
+        if (!m_firstLevels.TryGetValue(typeof(TPhase), out var first))
+        {
+            first = -1;
+            var levels = module.LevelsConfig;
+            for (var i = 0; levels is not null && i < levels.Count && first < 0; i++)
+            {
+                if (levels.All[i].SubLevels.Any(s => s.Phases.Find(static p => p is TPhase) is not null)) first = i;
+            }
+
+            m_firstLevels[typeof(TPhase)] = first;
+        }
+
+        return first == levelIndex;
+    }
+
+    private string Text(string term, string english) => m_texts is { } texts && texts.Has(term) ? texts.Get(term) : english;
 
     protected override void Awake()
     {
