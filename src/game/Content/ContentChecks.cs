@@ -8,7 +8,7 @@ namespace Content;
 
 /// <summary>
 /// Checks that every level can be played to its end: each customer pays (his bills cover the price, or he pays by
-/// card), and a till that is not endless holds the change each cash customer needs.
+/// card), a till that is not endless holds the change each cash customer needs, and every phase has a state.
 /// </summary>
 public static class ContentChecks
 {

@@ -9,7 +9,7 @@ namespace Preview;
 
 /// <summary>
 /// Registers the drawable content in the asset catalogue under the keys the content files name: the customer
-/// looks (label "Looks"), the goods (label "Goods") with their icons (label "Icons"), and the bills and coins
+/// looks (label "Looks"), the goods (label "Goods") with their icons (label "Icons"), the bills and coins
 /// (label "Money") and the cases of the case-filling phase (label "Cases"). Every template is built on its first
 /// load and shares meshes, materials and textures with the others of its kind.
 /// </summary>
