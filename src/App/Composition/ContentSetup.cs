@@ -28,6 +28,7 @@ public static class ContentSetup
         Shop.ShopUpgradeAssets.RegisterAll(catalog);
         Skins.SkinMaterials.RegisterAll(catalog);
         Skins.GalleryScreens.RegisterTemplates(catalog);
+        Screens.Selection.ObjectSelectionScreens.RegisterTemplates(catalog);
     }
 
     /// <summary>

@@ -65,6 +65,7 @@ public static class ContentLoader
             References = keys.References,
         };
         ContentChecks.CheckLevels(content);
+        ContentChecks.CheckPhasesPlayable(content, ContentChecks.PhasesAwaitingState);
         return content;
     }
 }

@@ -13,8 +13,9 @@ namespace GameDebug;
 
 /// <summary>
 /// Debug aids on the game module: with <see cref="AutoGame"/> on, levels play themselves. A routine presses Play
-/// when the game panel is idle, plays the counting and card phases as a player would and skips each other phase
-/// the counter runs, declines the rate-us prompt and collects the results without the multiplier.
+/// when the game panel is idle, plays the counting and card phases (<see cref="PhaseAutoPlayer"/>) and object
+/// selection and case filling (<see cref="PhasePlayer"/>) as a player would, skips each other phase the counter runs,
+/// declines the rate-us prompt and collects the results without the multiplier.
 /// </summary>
 public partial class DebugGame : Behaviour
 {
@@ -90,6 +91,7 @@ public partial class DebugGame : Behaviour
             {
                 if (cashbox.State is CashCountingState counting) yield return PhaseAutoPlayer.PlayCounting(cashbox, counting);
                 else if (cashbox.State is CardPaymentState card) yield return PhaseAutoPlayer.PlayCard(cashbox, card);
+                else if (PhasePlayer.Plays(cashbox.State)) yield return new PhasePlayer(ui).Play(cashbox.State!, () => counter == m_autoGameCounter && IsAlive);
                 else if (IsPhaseReady(cashbox.State)) module.TryNextPhase();
             }
 

@@ -33,6 +33,7 @@ public sealed class GameInstaller : MonoInstaller
     {
         Container.DeclareSignal<FeedbackView.FeedbackData>();
         Container.DeclareSignal<CoinsAwaiter>();
+        Container.DeclareSignal<GameState.ObjectSelectionState.ShowData>();
 
         if (m_bonusLevelConfig is null || m_giftsToIcons is null)
         {

@@ -9,8 +9,9 @@ namespace Preview;
 
 /// <summary>
 /// Registers the drawable content in the asset catalogue under the keys the content files name: the customer
-/// looks (label "Looks"), the goods (label "Goods") with their icons (label "Icons"), and the bills and coins
-/// (label "Money"), and the counting machine and card terminal (label "Machines"). Every template is built on its first load and shares meshes, materials and textures with
+/// looks (label "Looks"), the goods (label "Goods") with their icons (label "Icons"), the bills and coins
+/// (label "Money"), the counting machine and card terminal (label "Machines") and the cases of the case-filling
+/// phase (label "Cases"). Every template is built on its first load and shares meshes, materials and textures with
 /// the others of its kind.
 /// </summary>
 public static class ContentTemplates
@@ -31,7 +32,10 @@ public static class ContentTemplates
         var paint = new GoodsFonts(fonts);
         RegisterLooks(catalog);
         RegisterGoods(catalog, paint);
-        RegisterMoney(catalog, paint);
+        var bills = new BillFaces(paint);
+        var coins = new CoinFaces(paint);
+        RegisterMoney(catalog, bills, coins);
+        Cases.CaseTemplates.Register(catalog, bills, coins);
         ShopMachine.MachineCatalog.RegisterAll(catalog);
     }
 
@@ -57,9 +61,9 @@ public static class ContentTemplates
         catalog.Register(GoodsCatalog.DEFAULT_ICON_KEY, GoodsCatalog.DEFAULT_ICON_NAME, () => fallback.Value, ICONS_LABEL);
     }
 
-    private static void RegisterMoney(AssetCatalog catalog, GoodsFonts fonts)
+    private static void RegisterMoney(AssetCatalog catalog, BillFaces bills, CoinFaces coins)
     {
-        var templates = new MoneyTemplates(new BillFaces(fonts), new CoinFaces(fonts));
+        var templates = new MoneyTemplates(bills, coins);
         foreach (var entry in MoneyKeys.All)
         {
             var e = entry;

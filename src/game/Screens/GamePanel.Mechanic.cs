@@ -8,7 +8,8 @@ public partial class GamePanel
     /// <summary>True while the new-mechanic banner is on screen.</summary>
     public bool IsMechanicShown => m_reachedMechanicCanvasGroup?.SceneObject.ActiveSelf ?? false;
 
-    // Shown once per passed customer count: only a count that is a bonus level number is announced.
+    // Shown once per passed customer count: only a count that is a bonus level number is announced, and only for a
+    // mechanic that exists.
     private void TryShowMechanic()
     {
         var progress = User.Data;
@@ -19,6 +20,9 @@ public partial class GamePanel
         if (m_reachedMechanicCanvasGroup is not { } banner || TweenRunner.Of(SceneObject) is not { } runner) return;
 
         var entry = bonus.GetBonusLevelProgress(progress.PassedSubLevelsCount - 1);
+
+        // A mechanic the game cannot play yet is not announced: the player would never meet it.
+        if (Module?.LevelsConfig is { } levels && !Configs.MechanicPhases.IsPlayable(entry?.Config.GiftId, Configs.MechanicPhases.PhasesOf(levels))) return;
         if (m_reachedMechanicIcon is not null)
             m_reachedMechanicIcon.Sprite = GiftsResourcesManager?.GetItemSmallIconSprite(entry?.Config.GiftId) ?? HudSprites.Coin;
 

@@ -1,3 +1,4 @@
+using Configs.Phases;
 using Engine.Injection;
 using Engine.Localization;
 using Engine.Scenes;
@@ -7,9 +8,9 @@ using GameState;
 namespace Screens;
 
 /// <summary>
-/// A line at the foot of the screen saying what the money phases want, for a player's first levels: sort the
-/// customer's money into the till, hand the change over, count the bills through the machine, type the price on
-/// the card terminal. It fades in while such a phase waits for the player and out when the phase ends or the game
+/// A line at the foot of the screen saying what the phase wants: on a player's first levels, sort the customer's
+/// money into the till, hand the change over, count the bills through the machine, type the price on the card
+/// terminal; on the first level that has them, pick the wanted goods and pack the case. It fades in while such a phase waits for the player and out when the phase ends or the game
 /// panel goes idle; it never catches a touch. The lines come from the texts; the English here shows without them.
 /// </summary>
 public class GameplayHint : Behaviour
@@ -24,6 +25,10 @@ public class GameplayHint : Behaviour
     public const string CHANGE_TERM = "hint_change";
     public const string COUNTING_TERM = "hint_counting";
     public const string CARD_TERM = "hint_card";
+
+    /// <summary>The terms of the hints a mechanic shows on the first level that has it.</summary>
+    public const string SELECTION_TERM = "hint_object_selection";
+    public const string FILLING_CASE_TERM = "hint_filling_case";
 
     // Alpha per second: a quarter of a second to appear or to go.
     private const float FADE_SPEED = 4f;
@@ -42,6 +47,11 @@ public class GameplayHint : Behaviour
     [NonSerialized] private string? m_changeText;
     [NonSerialized] private string? m_countingText;
     [NonSerialized] private string? m_cardText;
+    [NonSerialized] private string? m_selectionText;
+    [NonSerialized] private string? m_fillingCaseText;
+
+    // The first level (index) of each taught phase, found once.
+    [NonSerialized] private readonly Dictionary<Type, int> m_firstLevels = new();
 
     /// <summary>The panel whose module's counter is followed (authored).</summary>
     public GamePanel? Panel { get; set; }
@@ -66,6 +76,14 @@ public class GameplayHint : Behaviour
             if (Panel is not { Module: { } module } panel || panel.FadeState) return null;
             if (module.User is not { } user || module.Cashbox is not { } counter) return null;
             var level = user.Data.LevelIndex;
+            switch (counter.State)
+            {
+                case ObjectSelectionState when IsFirstLevelOf<ObjectSelection>(module, level):
+                    return m_selectionText ??= Term(SELECTION_TERM, "Tap the goods the customer is looking for");
+                case FillingCaseState when IsFirstLevelOf<FillingCase>(module, level):
+                    return m_fillingCaseText ??= Term(FILLING_CASE_TERM, "Drag each piece of money onto its spot in the case");
+            }
+
             return counter.State switch
             {
                 CashBackState { IsDistributionAllowed: true } when level < m_levelsShown => m_changeText ??= Term(CHANGE_TERM, CHANGE_TEXT),
@@ -75,6 +93,24 @@ public class GameplayHint : Behaviour
                 _ => null,
             };
         }
+    }
+
+    // The first level (index) whose customers meet the phase: its mechanic is taught there.
+    private bool IsFirstLevelOf<TPhase>(global::GameModule module, int levelIndex) where TPhase : Phase
+    {
+        if (!m_firstLevels.TryGetValue(typeof(TPhase), out var first))
+        {
+            first = -1;
+            var levels = module.LevelsConfig;
+            for (var i = 0; levels is not null && i < levels.Count && first < 0; i++)
+            {
+                if (levels.All[i].SubLevels.Any(s => s.Phases.Find(static p => p is TPhase) is not null)) first = i;
+            }
+
+            m_firstLevels[typeof(TPhase)] = first;
+        }
+
+        return first == levelIndex;
     }
 
     private string Term(string term, string english) => m_texts is { } texts && texts.Has(term) ? texts.Get(term) : english;

@@ -14,6 +14,7 @@ public class BadContentRunTests
         { "negative price", t => ReplaceFirst(t, "\"Price\": 100", "\"Price\": -5"), "levels[0].SubLevels[0].Price" },
         { "missing template key", t => ReplaceFirst(t, "3761c600-c845-4d4a-8ccd-5aa686d2fa8c", "00000000-0000-0000-0000-000000000000"), "levels[0].SubLevels[0].Characters[0]" },
         { "empty list", t => ReplaceFirst(t, "\"Phases\": [\"Cash\"]", "\"Phases\": []"), "levels[0].SubLevels[0].Phases" },
+        { "phase the game cannot play", t => ReplaceFirst(t, "\"Phases\": [\"Cash\"]", "\"Phases\": [\"Teleport\", \"Cash\"]"), "levels[0].SubLevels[0].Phases[0]" },
     };
 
     [Theory]

@@ -91,10 +91,19 @@ public class PhaseConfigTests
 
     [Theory]
     [MemberData(nameof(EveryPhase))]
-    public void A_phase_without_its_state_class_creates_no_state_so_the_counter_can_skip_it(Phase phase, string stateName)
+    public void A_phase_creates_a_fresh_state_of_its_class_or_none_only_while_its_state_is_being_built(Phase phase, string stateName)
     {
-        Assert.Null(phase.CreateState());
         Assert.Equal(stateName, phase.StateName);
+        var state = phase.CreateState();
+        if (state is null)
+        {
+            Assert.Contains(phase.GetType(), global::Content.ContentChecks.PhasesAwaitingState);
+            return;
+        }
+
+        Assert.Equal(stateName, state.GetType().Name);
+        Assert.NotSame(state, phase.CreateState());
+        Assert.DoesNotContain(phase.GetType(), global::Content.ContentChecks.PhasesAwaitingState);
     }
 
     [Fact]

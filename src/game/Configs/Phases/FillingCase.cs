@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Random;
+using GameState;
 
 namespace Configs.Phases;
 
@@ -20,6 +21,8 @@ public sealed class FillingCase : Phase
     public IReadOnlyList<string> CaseList => m_caseList;
 
     public Vector3 DragOffset => m_dragOffset / m_reductionFactor;
+
+    public override IState? CreateState() => new FillingCaseState();
 
     public override string StateName => "FillingCaseState";
 
