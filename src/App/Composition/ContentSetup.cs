@@ -7,6 +7,7 @@ using Engine.Rendering;
 using GiftArt;
 using Preview;
 using Screens;
+using Screens.Messages;
 using Screens.Results;
 
 namespace App.Composition;
@@ -25,6 +26,7 @@ public static class ContentSetup
         GiftArtCatalog.RegisterAll(catalog, fonts);
         GameScreens.RegisterTemplates(catalog);
         ResultScreens.RegisterTemplates(catalog);
+        MessageBoardScreens.RegisterTemplates(catalog);
     }
 
     /// <summary>
