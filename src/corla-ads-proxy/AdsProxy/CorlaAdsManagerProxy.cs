@@ -126,7 +126,8 @@ public class CorlaAdsManagerProxy : IAdsProxy, IAnalyticsProxy
     /// <summary>
     /// Shows a rewarded video when the rules allow one. Refused: the notification (only when none is available) and
     /// <paramref name="onError"/>. Shown: <paramref name="onClosed"/> at the close, <paramref name="onFinished"/> at
-    /// the reward, <paramref name="onFinishedSuccess"/> once both came, <paramref name="onError"/> when the show fails.
+    /// the reward, <paramref name="onFinishedSuccess"/> once both came; a show that fails brings the notification
+    /// and <paramref name="onError"/>.
     /// </summary>
     public void TryShowRewardedVideo(Action? onClosed, Action? onFinished, Action? onFinishedSuccess, Action? onError, string placement)
     {
@@ -166,7 +167,9 @@ public class CorlaAdsManagerProxy : IAdsProxy, IAnalyticsProxy
             error =>
             {
                 EndFlow();
+                // The player pressed for a video and none came: he is told, as when none is available.
                 Log.Warning($"CorlaAdsManagerProxy: the rewarded video at '{placement}' could not be shown: {error}");
+                ShowTryAgain();
                 onError?.Invoke();
             },
             placement);

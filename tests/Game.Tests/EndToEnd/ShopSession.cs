@@ -26,11 +26,11 @@ internal sealed partial class ShopSession : IDisposable
     /// <summary>The line the metrics back end writes for a press of the undo button.</summary>
     public const string UNDO_EVENT = "[event_metrics] " + CashInteractionState.GAME_PRESS_UNDO;
 
-    public ShopSession(LevelsFolder? levels = null, IKeyValueStore? store = null)
+    public ShopSession(LevelsFolder? levels = null, IKeyValueStore? store = null, AppOptions? options = null)
     {
         Log = Engine.Logging.Log.Capture();
         Store = store ?? new MemoryKeyValueStore();
-        Host = new TestHost(new AppOptions { Splash = false, ContentDir = levels?.Path }, Store);
+        Host = new TestHost((options ?? new AppOptions()) with { Splash = false, ContentDir = levels?.Path ?? options?.ContentDir }, Store);
         Assert.True(
             Host.StepUntil(() => Host.World.Scenes.FindObjectOfType<GameModuleComponent>() is not null && Log.Contains("Loading complete")),
             "the game loads and shows the shop");
