@@ -92,7 +92,8 @@ public class DebugGame : Behaviour
 
             if (ui?.TryGetPanel<ResultPanel>(UIPanels.ResultPanelGame) is { } results)
             {
-                if (results.MultiplierButton is { ActiveSelf: true } && World.Random.Chance(MULTIPLIER_CHANCE))
+                if (results.MultiplierButton is { ActiveSelf: true } && results.CorlaAdsManagerProxy.IsRewardedVideoAvailable
+                    && World.Random.Chance(MULTIPLIER_CHANCE))
                 {
                     // The video plays to its end; one that did not pay out leaves the plain coins to collect.
                     results.OnClickCollectMultiplier();
