@@ -1,4 +1,5 @@
 using Content;
+using Corla.Ads.Proxy;
 using Corla.Meta.Core.Content;
 using Corla.Meta.Core.Loading;
 using Corla.Meta.Core.UI;
@@ -24,6 +25,9 @@ public static class StartupConfiguration
 
     /// <summary>The catalogue key of the rate-us module's template.</summary>
     public const string RATE_US_TEMPLATE = "5b7f3e2a-8c41-4d96-a0e3-2f6b9d1c7e58";
+
+    /// <summary>The package whose installer puts the real ads proxy in place of the no-op one.</summary>
+    public const string ADS_PROXY_PACKAGE = "corla-ads-proxy";
 
     /// <summary>The module classes of the packages the game ships; a module entry must name one of them.</summary>
     public static readonly ModuleClasses Modules = ModuleClasses.In(
@@ -68,6 +72,7 @@ public static class StartupConfiguration
             entry.Done();
         }
 
+        var packages = Packages(top);
         var main = top.Text("mainModule", allowEmpty: false);
         configs.MainModuleConfig = configs.Configs.FirstOrDefault(c => c.Name == main)
             ?? throw top.FieldError("mainModule", $"names no module of \"modules\" (was \"{main}\")");
@@ -75,7 +80,30 @@ public static class StartupConfiguration
 
         // The panel manager lives in the project context, so every module's panels share one queue.
         configs.TemplateInstallers.Add(UiInstaller.CreateTemplate(UiManagerTemplate.Create()));
+        // Package installers come after the core bindings, which they may replace (the ads proxy takes the no-op one's place).
+        foreach (var package in packages) configs.TemplateInstallers.Add(PackageInstallers[package]());
         return configs;
+    }
+
+    // The installers of the packages the loader configuration may list under "packages", each its own template.
+    private static readonly Dictionary<string, Func<SceneObject>> PackageInstallers = new(StringComparer.Ordinal)
+    {
+        [ADS_PROXY_PACKAGE] = CorlaAdsProxyInstaller.CreateTemplate,
+    };
+
+    private static List<string> Packages(ContentEntry top)
+    {
+        var packages = new List<string>();
+        if (!top.Has("packages")) return packages;
+        foreach (var (name, path) in top.Texts("packages", required: true, allowEmpty: true))
+        {
+            if (!PackageInstallers.ContainsKey(name))
+                throw top.File.Error(path, $"names no package with an installer (was \"{name}\"; the packages are {string.Join(", ", PackageInstallers.Keys)})");
+            if (packages.Contains(name)) throw top.File.Error(path, $"names a package listed before (\"{name}\")");
+            packages.Add(name);
+        }
+
+        return packages;
     }
 
     private static LoadingModuleConfig.Mode Mode(ContentEntry entry)

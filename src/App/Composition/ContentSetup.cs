@@ -7,6 +7,7 @@ using Engine.Rendering;
 using GiftArt;
 using Preview;
 using Screens;
+using Screens.Messages;
 using Screens.Results;
 
 namespace App.Composition;
@@ -29,6 +30,7 @@ public static class ContentSetup
         Skins.SkinMaterials.RegisterAll(catalog);
         Skins.GalleryScreens.RegisterTemplates(catalog);
         Screens.Selection.ObjectSelectionScreens.RegisterTemplates(catalog);
+        MessageBoardScreens.RegisterTemplates(catalog);
     }
 
     /// <summary>

@@ -113,7 +113,8 @@ public sealed class GameApp : IDisposable
         {
             FillRate = options.AdFillRate,
             FailShows = options.AdFailShows,
-            AutoClose = options.Headless,
+            // Nobody is there to press Close in an unattended run, auto-play included.
+            AutoClose = options.Headless || options.AutoPlay,
             Seed = options.Seed,
         });
         world.Services.Set(platform.WebOpener);

@@ -15,13 +15,20 @@ namespace GameDebug;
 /// Debug aids on the game module: with <see cref="AutoGame"/> on, levels play themselves. A routine presses Play
 /// when the game panel is idle, plays the counting and card phases (<see cref="PhaseAutoPlayer"/>) and object
 /// selection and case filling (<see cref="PhasePlayer"/>) as a player would, skips each other phase the counter runs,
-/// declines the rate-us prompt and collects the results without the multiplier.
+/// declines the rate-us prompt and collects the results, now and then (by the seeded generator) by watching the
+/// multiplier video to its end.
 /// </summary>
 public partial class DebugGame : Behaviour
 {
     public const float STEP_TIME = 1f;
     public const float PANEL_POLL_TIME = 0.3f;
     public const float PLAY_WAIT_TIME = 0.5f;
+
+    /// <summary>The share of multiplier offers taken by watching the video.</summary>
+    public const float MULTIPLIER_CHANCE = 0.35f;
+
+    /// <summary>Seconds a taken offer waits for its video to pay out before the plain coins are collected.</summary>
+    public const float MULTIPLIER_WAIT_TIME = 12f;
 
     [NonSerialized] private bool m_autoGame;
     [NonSerialized] private int m_autoGameCounter;
@@ -97,7 +104,16 @@ public partial class DebugGame : Behaviour
 
             if (ui?.TryGetPanel<ResultPanel>(UIPanels.ResultPanelGame) is { } results)
             {
-                results.OnClickCollect();
+                if (results.MultiplierButton is { ActiveSelf: true } && results.CorlaAdsManagerProxy.IsRewardedVideoAvailable
+                    && World.Random.Chance(MULTIPLIER_CHANCE))
+                {
+                    // The video plays to its end; one that did not pay out leaves the plain coins to collect.
+                    results.OnClickCollectMultiplier();
+                    for (var waited = 0f; waited < MULTIPLIER_WAIT_TIME && results is { IsAlive: true, Received: false }; waited += PANEL_POLL_TIME)
+                        yield return new WaitForSeconds(PANEL_POLL_TIME);
+                }
+
+                if (results.IsAlive) results.OnClickCollect();
                 while (counter == m_autoGameCounter && ui.IsShow(UIPanels.ResultPanelGame)) yield return new WaitForSeconds(PANEL_POLL_TIME);
             }
 

@@ -1,10 +1,15 @@
+using Corla.Ads;
 using Corla.Ads.UaEvents;
+using Engine.Ads;
 using Engine.Injection;
 using Engine.Logging;
 
 namespace Installers;
 
-/// <summary>Binds the user-acquisition events controller that lives on the installer's own scene object.</summary>
+/// <summary>
+/// Binds the user-acquisition events controller that lives on the installer's own scene object, and the ad SDK's
+/// events it counts watched ads by (the adapter stops following the SDK when the scene's container is disposed).
+/// </summary>
 public sealed class UaEventsInstaller : MonoInstaller
 {
     /// <inheritdoc />
@@ -18,5 +23,8 @@ public sealed class UaEventsInstaller : MonoInstaller
         }
 
         Container.Bind<UAEventsController>().FromInstance(controller);
+        // A host without an ad SDK (some test scenes) has no ad events to count; the game always binds one.
+        if (Container.HasBinding<IAdMediationSdk>()) Container.BindInterfacesTo<SdkAdMediationEvents>().AsSingle();
+        else Log.Warning($"UaEventsInstaller on '{Name}': no ad-mediation SDK is bound; watched ads are not counted");
     }
 }

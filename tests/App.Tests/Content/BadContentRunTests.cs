@@ -58,6 +58,9 @@ public class BadContentRunTests
     // An existing scene under a name no module class has: the game would start and show nobody.
     [InlineData("{ \"mainModule\": \"Nobody\", \"modules\": [ { \"name\": \"Nobody\", \"loadMode\": [\"LoadOnStart\"], \"scenes\": [\"Game\"] } ] }", "modules[0].name")]
     [InlineData("{ \"mainModule\": \"GameModule\", \"modules\": [ { \"name\": \"GameModule\", \"loadMode\": [\"LoadOnStart\"], \"scenes\": [\"Game\"] }, { \"name\": \"rateusmodule\", \"loadMode\": [], \"template\": \"5b7f3e2a-8c41-4d96-a0e3-2f6b9d1c7e58\" } ] }", "modules[1].name")]
+    // A package without an installer, and one listed twice.
+    [InlineData("{ \"mainModule\": \"GameModule\", \"packages\": [\"corla-ads\"], \"modules\": [ { \"name\": \"GameModule\", \"loadMode\": [\"LoadOnStart\"], \"scenes\": [\"Game\"] } ] }", "packages[0]")]
+    [InlineData("{ \"mainModule\": \"GameModule\", \"packages\": [\"corla-ads-proxy\", \"corla-ads-proxy\"], \"modules\": [ { \"name\": \"GameModule\", \"loadMode\": [\"LoadOnStart\"], \"scenes\": [\"Game\"] } ] }", "packages[1]")]
     public void A_bad_loader_configuration_names_the_file_and_the_field(string loader, string where)
     {
         using var folder = CheckoutProcess.NewFolder();

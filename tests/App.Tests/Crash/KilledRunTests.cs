@@ -29,10 +29,12 @@ public class KilledRunTests
         var dir = Path.Combine(folder.Path, "data");
         var settings = DataPaths.SettingsPath(dir);
 
-        // 3290 frames end on the rate-us prompt that comes after the seventh customer, before his results show.
-        var run = CheckoutProcess.Run(["--headless", "--autoplay", "--frames", "3290", "--data-dir", dir]);
+        // 4000 frames end while the multiplier video for the seventh customer's results plays, before they are
+        // credited. Earlier results that auto-play multiplied count what their videos added.
+        var run = CheckoutProcess.Run(["--headless", "--autoplay", "--frames", "4000", "--data-dir", dir]);
         Assert.True(run.ExitCode == 0, run.StdErr);
-        var earned = TrialLog.Parse(run.StdErr).Prices.Sum();
+        var trial = TrialLog.Parse(run.StdErr);
+        var earned = trial.Prices.Sum() + trial.MultiplierExtraCents;
         var stopped = StoreSnapshot.Read(settings);
         Assert.Equal(7, stopped.Passed);
         Assert.Equal(earned, stopped.ValueCents);

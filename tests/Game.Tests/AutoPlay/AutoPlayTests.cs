@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using App.CommandLine;
 using App.Testing;
 using Customer;
@@ -19,7 +21,7 @@ public class AutoPlayTests
     private const int MAX_FRAMES = (int)(150 / TestHost.FrameTime);
 
     [Fact]
-    public void With_auto_play_on_the_first_two_levels_play_themselves_and_their_coins_are_credited_without_the_multiplier()
+    public void With_auto_play_on_the_first_two_levels_play_themselves_and_each_result_is_credited_once_plainly_or_multiplied_after_a_watched_video()
     {
         using var log = Log.Capture();
         var store = new MemoryKeyValueStore();
@@ -30,14 +32,24 @@ public class AutoPlayTests
         var module = host.World.Scenes.FindObjectOfType<GameModuleComponent>()!;
         var first = module.LevelsConfig.Getlevel(0).SubLevels;
         var second = module.LevelsConfig.Getlevel(1).SubLevels;
-        Assert.Equal(first.Length + second.Length, Stored(store, "PassedSubLevelsCount"));
+        var customers = first.Length + second.Length;
+        Assert.Equal(customers, Stored(store, "PassedSubLevelsCount"));
         Assert.Equal(0, Stored(store, "SubLevelIndex"));
 
-        // Each result is collected plainly, so once the last one is, the balance is exactly the prices as coins.
-        var earned = first.Concat(second).Sum(s => s.Price) / 100.0;
-        Assert.True(earned > 0);
-        Assert.True(host.StepUntil(() => StoredCoins(store) >= earned - 1e-9, MAX_FRAMES), $"the coins of both levels are credited (stored {StoredCoins(store)} of {earned})");
-        Assert.Equal(earned, StoredCoins(store), 6);
+        // Each result is credited once: its price as coins, or that times a whole multiplier after a watched video.
+        Assert.True(host.StepUntil(() => Collected(log).Count >= customers, MAX_FRAMES), "every result of both levels is collected");
+        var collected = Collected(log);
+        Assert.Equal(customers, collected.Count);
+        var prices = first.Concat(second).Select(s => s.Price).ToArray();
+        Assert.Equal(prices, collected.Select(c => c.Cents));
+        var factors = collected.Select(c => c.Coins / (c.Cents / 100.0)).ToArray();
+        Assert.All(factors, f => Assert.True(f >= 1 && Math.Abs(f - Math.Round(f)) < 1e-6, $"credited {f} times the price"));
+        Assert.Equal(collected.Sum(c => c.Coins), StoredCoins(store), 2);
+
+        // The seeded draw takes some offers and declines others; each taken one was a video watched to the end.
+        var multiplied = factors.Count(f => f > 1.5);
+        Assert.InRange(multiplied, 1, customers - 1);
+        Assert.Equal(multiplied, log.Messages.Count(m => m.Contains("[event_metrics] ad_rewarded_show", StringComparison.Ordinal)));
 
         // Every customer is started and completed, in that order.
         var events = log.Messages
@@ -85,6 +97,14 @@ public class AutoPlayTests
         Assert.Null(error);
         Assert.Equal(expected, options!.AutoPlay);
     }
+
+    private static List<(int Cents, double Coins)> Collected(LogCapture log) => log.Messages
+        .Select(m => CollectedLine.Match(m))
+        .Where(m => m.Success)
+        .Select(m => (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)))
+        .ToList();
+
+    private static readonly Regex CollectedLine = new(@"result of (\d+) cents collected, ([\d.]+) coins credited");
 
     private static JObject User(MemoryKeyValueStore store) =>
         store.HasKey(USER_KEY) ? JObject.Parse(store.GetString(USER_KEY)) : new JObject();

@@ -26,12 +26,12 @@ internal sealed partial class ShopSession : IDisposable
     /// <summary>The line the metrics back end writes for a press of the undo button.</summary>
     public const string UNDO_EVENT = "[event_metrics] " + CashInteractionState.GAME_PRESS_UNDO;
 
-    /// <param name="ads">An ads proxy to play with in place of the no-op one (bound before the game scene is built).</param>
-    public ShopSession(LevelsFolder? levels = null, IKeyValueStore? store = null, Corla.Meta.Core.Proxies.IAdsProxy? ads = null)
+    /// <param name="ads">An ads proxy to play with in place of the bound one (bound before the game scene is built).</param>
+    public ShopSession(LevelsFolder? levels = null, IKeyValueStore? store = null, Corla.Meta.Core.Proxies.IAdsProxy? ads = null, AppOptions? options = null)
     {
         Log = Engine.Logging.Log.Capture();
         Store = store ?? new MemoryKeyValueStore();
-        Host = new TestHost(new AppOptions { Splash = false, ContentDir = levels?.Path }, Store);
+        Host = new TestHost((options ?? new AppOptions()) with { Splash = false, ContentDir = levels?.Path ?? options?.ContentDir }, Store);
         if (ads is not null) ProjectContext.For(Host.World).Container.Rebind<Corla.Meta.Core.Proxies.IAdsProxy>().FromInstance(ads);
         Assert.True(
             Host.StepUntil(() => Host.World.Scenes.FindObjectOfType<GameModuleComponent>() is not null && Log.Contains("Loading complete")),

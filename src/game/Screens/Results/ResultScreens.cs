@@ -21,15 +21,15 @@ public static class ResultScreens
     private const float BUTTON_WIDTH = 640f;
     private const float BUTTON_HEIGHT = 170f;
 
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
-    private static readonly Color Card = new(0.98f, 0.97f, 0.94f);
-    private static readonly Color Ink = new(0.16f, 0.18f, 0.24f);
-    private static readonly Color Soft = new(0.42f, 0.44f, 0.5f);
+    internal static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
+    internal static readonly Color Card = new(0.98f, 0.97f, 0.94f);
+    internal static readonly Color Ink = new(0.16f, 0.18f, 0.24f);
+    internal static readonly Color Soft = new(0.42f, 0.44f, 0.5f);
     private static readonly Color Gold = new(0.86f, 0.58f, 0.06f);
-    private static readonly Color Collect = new(0.2f, 0.68f, 0.33f);
+    internal static readonly Color Collect = new(0.2f, 0.68f, 0.33f);
     private static readonly Color Watch = new(0.98f, 0.56f, 0.12f);
     private static readonly Color Badge = new(0.78f, 0.2f, 0.2f);
-    private static readonly Color Decline = new(0.84f, 0.85f, 0.88f);
+    internal static readonly Color Decline = new(0.84f, 0.85f, 0.88f);
 
     /// <summary>Registers the results panel's template under <see cref="UIPanels.ResultPanelGame"/>.</summary>
     public static void RegisterTemplates(AssetCatalog catalog)
@@ -95,21 +95,22 @@ public static class ResultScreens
         panel.NoThanksButton = noThanks.SceneObject.AddComponent<CanvasGroup>();
     }
 
-    private static void ButtonOn(RectTransform rt, Color color)
+    internal static Button ButtonOn(RectTransform rt, Color color)
     {
         var image = Boxed(UiBuild.Paint(rt, color, catchesTouches: true));
         var button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.PressedScale = 0.93f;
+        return button;
     }
 
-    private static Image Boxed(Image image)
+    internal static Image Boxed(Image image)
     {
         image.Sprite = HudSprites.Box;
         image.Type = ImageType.Sliced;
         return image;
     }
 
-    private static RectTransform Inset(Transform parent, string name) =>
+    internal static RectTransform Inset(Transform parent, string name) =>
         UiBuild.Rect(parent, name, Vector2.Zero, Vector2.One, new Vector2(16f, 0f), new Vector2(-16f, 0f));
 }
