@@ -142,5 +142,11 @@ internal sealed class GameSceneScenario : IDisposable
         Check.That("the pack's top bill lies still", Cashbox.CashPack.Top is { IsMove: false });
         Check.Equal("tweens running", 0, Tweens.Count);
         Check.Equal("fingers touching", 0, Host.Fingers.Count);
+        // Every game-scene frame measured is a frame with the shop's music streaming, faded in and looping.
+        var music = Host.World.Scenes.FindObjectOfType<Corla.Meta.Core.Audio.AudioManager>(includeInactive: true)?.MusicSource;
+        Check.That("the shop's music plays", music is { IsPlaying: true, Loop: true, Mute: false } && music.Clip?.Name == "music_shop");
+        Check.That("the music has faded in", music!.Volume >= 0.5f);
+        Check.That("no music change is in progress",
+            Host.World.Scenes.FindObjectOfType<Corla.Meta.Core.Audio.AudioManager>(includeInactive: true)!.ChangeMusicInProgress is null);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corla.Meta.Core.Audio;
 using Corla.Meta.Core.Loading;
 using Corla.Meta.Core.Modules;
 using Corla.Meta.Core.UI;
@@ -95,6 +96,7 @@ public static class RateUsTemplates
             image.Sprite = RateUsStarSprites.FillStar;
             image.PreserveAspect = true;
             var button = star.SceneObject.AddComponent<Button>();
+            ButtonClickSound.AddTo(button, nameof(AudioClips.SfxBtn));
             button.TargetGraphic = image;
             panel.Buttons.Add(button);
         }
@@ -107,6 +109,7 @@ public static class RateUsTemplates
         var decline = UiBuild.Centred(card, "no_thanks", new Vector2(460f, 130f), new Vector2(0f, -360f));
         var declineImage = UiBuild.Paint(decline, DeclineButton, catchesTouches: true);
         var declineButton = decline.SceneObject.AddComponent<Button>();
+        ButtonClickSound.AddTo(declineButton, nameof(AudioClips.SfxBtn));
         declineButton.TargetGraphic = declineImage;
         Label(UiBuild.Rect(decline, "caption", Vector2.Zero, Vector2.One, new Vector2(16f, 0f), new Vector2(-16f, 0f)), "No, thanks", 46f, Ink, bold: true);
         panel.NoThanks = declineButton;

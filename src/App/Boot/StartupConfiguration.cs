@@ -1,5 +1,6 @@
 using Content;
 using Corla.Ads.Proxy;
+using Corla.Meta.Core.Audio;
 using Corla.Meta.Core.Content;
 using Corla.Meta.Core.Loading;
 using Corla.Meta.Core.UI;
@@ -80,6 +81,8 @@ public static class StartupConfiguration
 
         // The panel manager lives in the project context, so every module's panels share one queue.
         configs.TemplateInstallers.Add(UiInstaller.CreateTemplate(UiManagerTemplate.Create()));
+        // So does the audio manager: one music source and one effects source for the whole application.
+        configs.TemplateInstallers.Add(AudioInstaller.CreateTemplate(AudioManagerTemplate.Create(), ReadSounds(catalog, root)));
         // Package installers come after the core bindings, which they may replace (the ads proxy takes the no-op one's place).
         foreach (var package in packages) configs.TemplateInstallers.Add(PackageInstallers[package]());
         return configs;
@@ -104,6 +107,14 @@ public static class StartupConfiguration
         }
 
         return packages;
+    }
+
+    // The sound files of the authors' folder replace the shipped files of the same name; the database comes from the
+    // authors' folder when it has one, as the other config files do.
+    private static AudioDatabase ReadSounds(AssetCatalog catalog, ContentRoot root)
+    {
+        SoundFiles.Register(catalog, root.PathOf(SoundFiles.FOLDER), root.Fallback?.PathOf(SoundFiles.FOLDER));
+        return AudioDatabaseReader.Read(root.Read(AudioDatabaseReader.FILE), catalog.Contains);
     }
 
     private static LoadingModuleConfig.Mode Mode(ContentEntry entry)

@@ -5,6 +5,7 @@ using Configs;
 using Corla.Ads.Analytics;
 using Corla.BonusProgressGift;
 using Corla.Meta.Core.Assets;
+using Corla.Meta.Core.Audio;
 using Corla.Meta.Core.Model.User;
 using Corla.Meta.Core.Proxies;
 using Corla.Meta.Gifts.Resources;
@@ -17,6 +18,7 @@ using Engine.Scenes;
 using Engine.Tweening;
 using GameState;
 using R3;
+using Sounds;
 
 namespace Customer;
 
@@ -114,6 +116,10 @@ public partial class Client : Behaviour
     [field: NonSerialized]
     public User User { get; set; } = null!;
 
+    [InjectOptional]
+    [field: NonSerialized]
+    public SignalBus? SignalBus { get; set; }
+
     /// <summary>The container's default controller: the one that decides the skins a customer unlocks.</summary>
     [Inject]
     [field: NonSerialized]
@@ -176,9 +182,17 @@ public partial class Client : Behaviour
             runner, Transform, WalkFacing, m_endPoint, OnTurnedAway, OnClientEndSubLevel);
     }
 
-    public void StartPositiveReaction() => m_animator.StartPositiveReactionTrigger(World.Random);
+    public void StartPositiveReaction()
+    {
+        m_animator.StartPositiveReactionTrigger(World.Random);
+        SignalBus?.TryFire(new PlaySoundSignal(GameSounds.CUSTOMER_CHEER));
+    }
 
-    public void StartNegativeReaction() => m_animator.StartNegativeReactionTrigger(World.Random);
+    public void StartNegativeReaction()
+    {
+        m_animator.StartNegativeReactionTrigger(World.Random);
+        SignalBus?.TryFire(new PlaySoundSignal(GameSounds.CUSTOMER_GRUMBLE));
+    }
 
     /// <summary>A uniform integer in [0, <paramref name="length"/>).</summary>
     public int Randomize(int length) => World.Random.Range(0, length);

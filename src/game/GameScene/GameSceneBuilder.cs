@@ -28,6 +28,7 @@ public static class GameSceneBuilder
         // The module keeps the loading screen up until the shop is dressed.
         module.AddComponent<global::GameModule>().ShopDressing = shop.Dressing;
         module.AddComponent<GameDebug.DebugGame>();
+        module.AddComponent<ShopMusic>();
         var moduleUi = scene.CreateObject("GameModuelUi");
         moduleUi.Transform.SetParent(module.Transform, false);
         moduleUi.AddComponent<GameModuelUi>().StartPanelRef = new PanelAssetReference(UIPanels.GamePanel);

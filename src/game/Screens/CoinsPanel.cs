@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Corla.Meta.Core.Audio;
 using Corla.Meta.Core.Model.User;
 using Corla.Meta.Core.UI;
 using Engine.Injection;
@@ -8,6 +9,7 @@ using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
 using R3;
+using Sounds;
 
 namespace Screens;
 
@@ -192,6 +194,7 @@ public class CoinsPanel : UIPanel
     private void Land(Image coin, double amount, CoinsAwaiter? finished)
     {
         ShowedCoins.Value += amount;
+        SignalBus?.TryFire(new PlaySoundSignal(GameSounds.COIN_LAND, World.Random.Range(0.94f, 1.08f)));
         m_createdItems.Remove(coin);
         m_pool?.Return(coin);
         if (finished is null) return;

@@ -97,6 +97,7 @@ public class FeedbackView : Behaviour
         if (feedbackData.Target is { } target) LastPosition = GetCanvasPosition(target.Position);
         if (m_feedbackParent is not null) m_feedbackParent.AnchoredPosition = LastPosition;
         if (effect is not null) Play(effect);
+        m_signalBus.TryFire(new Corla.Meta.Core.Audio.PlaySoundSignal(Sounds.GameSounds.FeedbackOf(feedbackData.FeedbackType == FeedbackType.Positive)));
         FeedbackShown?.Invoke(feedbackData);
     }
 

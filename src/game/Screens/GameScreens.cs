@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corla.Meta.Core.Audio;
 using Corla.Meta.Core.Modules;
 using Corla.Meta.Core.UI;
 using Corla.Meta.Core.UI.Templates;
@@ -130,6 +131,7 @@ public static class GameScreens
         var rect = Place(parent, "play_button", new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(620f, 210f));
         var image = Paint(rect, PlayGreen, HudSprites.Box, catchesTouches: true);
         var button = rect.SceneObject.AddComponent<Button>();
+        ButtonClickSound.AddTo(button, nameof(AudioClips.SfxBtn));
         button.TargetGraphic = image;
         button.PressedScale = 0.92f;
         UiBuild.Label(UiBuild.Fill(rect, "caption"), "PLAY", 104f, Color.White, bold: true);

@@ -1,9 +1,11 @@
+using Corla.Meta.Core.Audio;
 using Engine.Injection;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
+using Sounds;
 
 namespace ShopMachine;
 
@@ -43,6 +45,10 @@ public sealed class CardMachineButton : Behaviour
     [field: NonSerialized]
     public Camera? Camera { get; set; }
 
+    [Inject(Optional = true)]
+    [field: NonSerialized]
+    public SignalBus? SignalBus { get; set; }
+
     [Inject]
     public void Construct(TouchInput input, PhysicsWorld physics, RenderSystem render)
     {
@@ -59,6 +65,7 @@ public sealed class CardMachineButton : Behaviour
     {
         EventClicked?.Invoke(this, m_digit);
         PlayPressAnimation();
+        SignalBus?.TryFire(new PlaySoundSignal(GameSounds.TERMINAL_KEY));
     }
 
     protected override void OnEnable() => m_touch?.Listen();

@@ -29,9 +29,11 @@ public class KilledRunTests
         var dir = Path.Combine(folder.Path, "data");
         var settings = DataPaths.SettingsPath(dir);
 
-        // 4000 frames end while the multiplier video for the seventh customer's results plays, before they are
+        // The run ends on the frame the seventh customer (a level's last) is saved served, before his results are
         // credited. Earlier results that auto-play multiplied count what their videos added.
-        var run = CheckoutProcess.Run(["--headless", "--autoplay", "--frames", "4000", "--data-dir", dir]);
+        var script = Path.Combine(folder.Path, "served.txt");
+        File.WriteAllText(script, "wait-until log \"passed 7,\" 120\nend\n");
+        var run = CheckoutProcess.Run(["--headless", "--autoplay", "--script", script, "--data-dir", dir]);
         Assert.True(run.ExitCode == 0, run.StdErr);
         var trial = TrialLog.Parse(run.StdErr);
         var earned = trial.Prices.Sum() + trial.MultiplierExtraCents;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Configs;
 using Configs.SubConfigs.Phases;
+using Corla.Meta.Core.Audio;
 using CounterMoney;
 using Engine.Injection;
 using Engine.Logging;
@@ -9,6 +10,7 @@ using Engine.Scenes;
 using Engine.Tweening;
 using Screens;
 using ShopMachine;
+using Sounds;
 
 namespace GameState;
 
@@ -48,6 +50,7 @@ public class CashCountingState : GameState<CashCounting>, ICameraRotate
     private CashMachine? m_cashMachine;
     private MoneyStack? m_currentMoneyStack;
     private int m_currentMoneyStackBillsCount;
+    private bool m_isWhirring;
     private float m_calculatingStackProgress;
     private readonly List<Money> m_calculatedMoney = new();
     private readonly List<Sequence> m_sequences = new();
@@ -169,6 +172,13 @@ public class CashCountingState : GameState<CashCounting>, ICameraRotate
     /// <summary>One bill runs through per counting interval of holding; holding on past the band puts the pile back.</summary>
     public void OnCashMachineHoldEvent()
     {
+        // One whirr per press: the machine spins up as the finger goes down.
+        if (!m_isWhirring)
+        {
+            m_isWhirring = true;
+            PlaySound(GameSounds.COUNTING_WHIRR);
+        }
+
         m_mouseDownDuration += Cashbox.SceneObject.Scene?.Manager.World.Clock.DeltaTime ?? 0f;
         if (m_mouseDownDuration < m_countInterval)
         {
@@ -192,6 +202,7 @@ public class CashCountingState : GameState<CashCounting>, ICameraRotate
     public void OnCashMachineUpEvent()
     {
         m_mouseDownDuration = 0f;
+        m_isWhirring = false;
         var settings = Phase.CountingSettings;
         if (m_calculatingStackProgress >= settings.MinCountingProgress && m_calculatingStackProgress <= settings.MaxCountingProgress)
         {
@@ -451,6 +462,8 @@ public class CashCountingState : GameState<CashCounting>, ICameraRotate
         Cashbox.SetObject(Cashbox.PayObject.CashCountingMachine, machine);
         return machine;
     }
+
+    private void PlaySound(string name) => m_signalBus.TryFire(new PlaySoundSignal(name));
 
     private void PlayFeedback(FeedbackView.FeedbackType type) =>
         m_signalBus.TryFire(new FeedbackView.FeedbackData(type, m_cashMachine!.Transform));

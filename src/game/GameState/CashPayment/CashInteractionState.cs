@@ -2,6 +2,7 @@ using System.Numerics;
 using Configs;
 using Configs.Phases;
 using Corla.Ads.Analytics;
+using Corla.Meta.Core.Audio;
 using CounterMoney;
 using Engine;
 using Engine.Injection;
@@ -12,6 +13,7 @@ using Engine.Scenes;
 using Engine.Tweening;
 using Extentions;
 using Screens;
+using Sounds;
 
 namespace GameState;
 
@@ -254,6 +256,7 @@ public abstract class CashInteractionState : GameState<CashPayment>, ICameraRota
 
         var destination = m_cashPack.Transform.Position + (step * layer) + root;
         piece.MoveTo(destination, PutDownDuration, false, onComplete);
+        PlayDropSound(piece);
         SetLayer(piece, m_moneyLayer);
         piece.State = Money.ContainerState.ClientPayment;
         m_cashPack.AddToPack(piece);
@@ -272,6 +275,9 @@ public abstract class CashInteractionState : GameState<CashPayment>, ICameraRota
         money.SetValue(value);
         return money;
     }
+
+    /// <summary>The swish of a bill or the clink of a coin put down in the till or the pack.</summary>
+    public void PlayDropSound(Money money) => m_signalBus.TryFire(new PlaySoundSignal(GameSounds.DropOf(money.IsCash)));
 
     /// <summary>Fires a feedback signal for the game panel; nothing happens when no one declared it.</summary>
     public void PlayFeedbackParticle(FeedbackView.FeedbackData feedbackData) => m_signalBus.TryFire(feedbackData);

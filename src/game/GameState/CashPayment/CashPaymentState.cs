@@ -1,10 +1,12 @@
 using System.Numerics;
 using Configs;
+using Corla.Meta.Core.Audio;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Physics;
 using Engine.Tweening;
 using Screens;
+using Sounds;
 
 namespace GameState;
 
@@ -39,6 +41,8 @@ public class CashPaymentState : CashInteractionState
         m_cashPack.SetTriggerEnabled(false);
         Cashbox.CashboxView.SetLabelText(Phase.CashboxPayLabelText);
         Cashbox.SetState(Cashbox.PayObject.Cashbox);
+        // The till opens for the customer's cash.
+        m_signalBus.TryFire(new PlaySoundSignal(GameSounds.TILL_DRAWER));
         m_totalMoneySum = m_cashPack.CurrentSumValue;
         RotateCamera(CameraRotateType.Down, null);
         MoveCashPackToPlayer();
@@ -225,6 +229,7 @@ public class CashPaymentState : CashInteractionState
         }
 
         money.MoveTo(destination, PutDownDuration, false, m_onPutDownArrived);
+        PlayDropSound(money);
         Buffer.AddToBuffer(money);
     }
 

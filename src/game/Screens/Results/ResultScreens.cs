@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corla.Meta.Core.Audio;
 using Corla.Meta.Core.UI;
 using Corla.Meta.Core.UI.Templates;
 using Engine;
@@ -99,6 +100,7 @@ public static class ResultScreens
     {
         var image = Boxed(UiBuild.Paint(rt, color, catchesTouches: true));
         var button = rt.SceneObject.AddComponent<Button>();
+        ButtonClickSound.AddTo(button, nameof(AudioClips.SfxBtn));
         button.TargetGraphic = image;
         button.PressedScale = 0.93f;
         return button;
