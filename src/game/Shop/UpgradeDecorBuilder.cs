@@ -76,7 +76,7 @@ internal static class UpgradeDecorBuilder
     private static void CounterLamps(Transform parent, ShopMaterials materials)
     {
         var lamps = ShopUpgradeParts.FromLevel(ShopParts.Node(parent, "CounterLamps", Vector3.Zero), ShopUpgradeParts.COUNTER_LAMPS_LEVEL);
-        foreach (var x in new[] { 0.6f, -0.6f })
+        foreach (var x in new[] { 0.95f, -0.95f })
         {
             var lamp = ShopParts.Node(lamps.Transform, x > 0 ? "LampLeft" : "LampRight", new Vector3(x, 2.6f, 1.9f)).Transform;
             ShopParts.Box(lamp, "Cord", new Vector3(0.015f, CEILING - 2.6f, 0.015f), new Vector3(0f, (CEILING - 2.6f) * 0.5f, 0f), materials.LampShade);
