@@ -45,6 +45,8 @@ public static class GameScreens
         var feedbackParent = Place(feedbackLayer, "feedback_parent", Half, Vector2.Zero, Vector2.Zero);
         var feedback = feedbackLayer.SceneObject.AddComponent<FeedbackView>();
         feedback.FeedbackParent = feedbackParent;
+        feedback.PositiveFeedback = FeedbackEffects.Positive();
+        feedback.NegativeFeedback = FeedbackEffects.Negative();
         panel.FeedbackView = feedback;
 
         var idle = UiBuild.Fill(content, "idle");
