@@ -1,3 +1,4 @@
+using CharacterMovement;
 using System.Numerics;
 using Customer;
 using Engine;
@@ -53,6 +54,8 @@ public static class ShopScene
         var (room, street) = RoomBuilder.Build(t, materials);
         anchors.Room = room;
         anchors.Street = street;
+        // The view out of the window sways a little with the device, for depth.
+        street.SceneObject.AddComponent<GyroscopeMovement>();
         var slots = new List<ShelfSlot>();
         anchors.Shelves = ShelvesBuilder.Build(t, materials, slots);
 
