@@ -1,5 +1,5 @@
-using CharacterMovement;
 using System.Numerics;
+using CharacterMovement;
 using Customer;
 using Engine;
 using Engine.Rendering;
