@@ -67,7 +67,6 @@ public class RenderingBenchmark
             Title = "Rendering benchmark",
             Resizable = false,
             VSync = false,
-            TargetFps = 0,
             FontDirectory = FindFonts(),
         }) ?? throw new InvalidOperationException("Benchmark setup: the window could not be opened (see the log above)");
 

@@ -4,6 +4,7 @@ using Corla.Meta.Core.Content;
 using Corla.Meta.Gifts.Content;
 using Engine;
 using Engine.Assets;
+using Engine.Injection;
 using Engine.Logging;
 using GameScene;
 using GiftArt;
@@ -37,6 +38,7 @@ public sealed class ContentReading
         });
 
         world.Services.Set(gifts);
+        gifts.Manager.UseProject(ProjectContext.For(world));
         // The gift icons and the progress bar images, likewise, before the first panel shows them.
         GiftArtAssets.Attach(gifts, bonus, catalog, ok =>
         {

@@ -4,6 +4,7 @@ using App.Scripting;
 using Engine.Debugging;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Storage;
 
@@ -54,6 +55,7 @@ public static class WindowRunner
         var moment = new ScreenshotMoment(options);
         bool? shot = null;
         long? requestedAt = null;
+        var cap = CapOf(app, backend);
         backend.ScreenshotFinished += (p, ok) => { if (p == full) shot = ok; };
         for (long frame = 1; !backend.CloseRequested; frame++)
         {
@@ -63,6 +65,7 @@ public static class WindowRunner
                 requestedAt = frame;
             }
 
+            cap.Apply();
             app.Step(Math.Clamp(backend.FrameSeconds, 0f, MaxFrameTime));
             if (shot is not null) break;
             // A picture the backend never reports on must not keep the run going.
@@ -79,8 +82,10 @@ public static class WindowRunner
 
     private static int LoopWithoutPicture(GameApp app, RaylibRenderBackend backend, AppOptions options, ScriptPlayer? player)
     {
+        var cap = CapOf(app, backend);
         for (long frame = 1; !backend.CloseRequested; frame++)
         {
+            cap.Apply();
             app.Step(Math.Clamp(backend.FrameSeconds, 0f, MaxFrameTime));
             if (options.Frames is { } limit && frame >= limit) break;
             if (ScriptRun.IsOver(player)) break;
@@ -89,4 +94,7 @@ public static class WindowRunner
         ScriptRun.ReportUnfinished(player);
         return player?.State == ScriptState.Failed ? AppRunner.ExitFailure : AppRunner.ExitOk;
     }
+
+    private static FrameRateCap CapOf(GameApp app, RaylibRenderBackend backend) =>
+        new(app.World.Services.Get<AppLifecycle>(), fps => backend.TargetFps = fps);
 }

@@ -102,13 +102,21 @@ public sealed class AssetCatalog
     }
 
     /// <summary>Loads the asset with this key (or, failing that, this name) as a T.</summary>
-    public AssetHandle<T> LoadAssetAsync<T>(string keyOrName) where T : class
+    public AssetHandle<T> LoadAssetAsync<T>(string keyOrName) where T : class => Load<T>(keyOrName, AssetLookup.KeyOrName);
+
+    /// <summary>Loads the asset with this key as a T; an asset that only has it as its name is not found.</summary>
+    public AssetHandle<T> LoadAssetByKeyAsync<T>(string key) where T : class => Load<T>(key, AssetLookup.Key);
+
+    /// <summary>Loads the asset with this name (address) as a T; an asset that only has it as its key is not found.</summary>
+    public AssetHandle<T> LoadAssetByNameAsync<T>(string name) where T : class => Load<T>(name, AssetLookup.Name);
+
+    private AssetHandle<T> Load<T>(string keyOrName, AssetLookup lookup) where T : class
     {
         var handle = new AssetHandle<T>(keyOrName ?? string.Empty);
         Schedule(() =>
         {
             if (handle.IsDone) return;
-            var entry = Resolve(handle, typeof(T));
+            var entry = Resolve(handle, typeof(T), lookup);
             if (entry is null) return;
             var value = entry.AcquireAs<T>(out var error, out var exception);
             if (value is null) handle.FailAndLog(typeof(T), error!, exception);
@@ -229,7 +237,7 @@ public sealed class AssetCatalog
         _world.MainThread.Post(Run);
     }
 
-    private AssetEntry? Resolve<T>(AssetHandle<T> handle, Type asked) where T : class
+    private AssetEntry? Resolve<T>(AssetHandle<T> handle, Type asked, AssetLookup lookup = AssetLookup.KeyOrName) where T : class
     {
         if (string.IsNullOrEmpty(handle.Key))
         {
@@ -237,9 +245,30 @@ public sealed class AssetCatalog
             return null;
         }
 
-        var entry = Find(handle.Key);
-        if (entry is null) handle.FailAndLog(asked, "no asset has this key or name");
+        var entry = lookup switch
+        {
+            AssetLookup.Key => _byKey.GetValueOrDefault(handle.Key),
+            AssetLookup.Name => _byName.GetValueOrDefault(handle.Key),
+            _ => Find(handle.Key),
+        };
+        if (entry is null)
+        {
+            handle.FailAndLog(asked, lookup switch
+            {
+                AssetLookup.Key => "no asset has this key",
+                AssetLookup.Name => "no asset has this name",
+                _ => "no asset has this key or name",
+            });
+        }
+
         return entry;
+    }
+
+    private enum AssetLookup
+    {
+        KeyOrName,
+        Key,
+        Name,
     }
 
     private void CompleteLabelLoad<T>(AssetHandle<IReadOnlyList<T>> handle, Action<T>? perItem) where T : class

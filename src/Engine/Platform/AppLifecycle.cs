@@ -17,8 +17,11 @@ public sealed class AppLifecycle
     /// <summary>The application's version, from the executable's assembly.</summary>
     public string Version { get; init; } = typeof(AppLifecycle).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 
-    /// <summary>The frame rate the windowed loop aims for; 0 or less means as fast as the display allows.</summary>
-    public int TargetFrameRate { get; set; } = 60;
+    /// <summary>
+    /// The frame rate the window is capped at, read by the windowed loop every frame; 0 or less (the value until
+    /// start-up sets one) means as fast as the display allows.
+    /// </summary>
+    public int TargetFrameRate { get; set; }
 
     /// <summary>Reports a focus change; pause follows focus.</summary>
     public void SetFocus(bool focused)

@@ -77,7 +77,8 @@ public class RemoteConfigEventsHandler : Behaviour
         Affected.Add(new AffectedParameter(
             issue.GetValueOrDefault("parameter_name", string.Empty),
             issue.GetValueOrDefault("received_value", string.Empty),
-            issue.GetValueOrDefault("applied_value", string.Empty)));
+            issue.GetValueOrDefault("applied_value", string.Empty),
+            issue.GetValueOrDefault(RemoteConfigManager.IGNORED_MEMBERS, string.Empty)));
     }
 
     private void OnConfigUpdated(bool isTimeOut)

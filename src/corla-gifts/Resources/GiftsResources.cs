@@ -20,6 +20,7 @@ public class GiftsResources
     public GiftsResourcesGroup[] m_GiftsResourcesGroups = [];
 
     private AssetsProvider? _assetsProvider;
+    private ProjectContext? _project;
 
     /// <summary>The asset's name, for messages.</summary>
     public string Name { get; set; } = string.Empty;
@@ -47,6 +48,9 @@ public class GiftsResources
 
     [Inject]
     public void Initialize(AssetsProvider assetsProvider) => _assetsProvider = assetsProvider;
+
+    /// <summary>The project context whose container gives the asset provider when none was injected.</summary>
+    public void UseProject(ProjectContext? project) => _project = project;
 
     /// <summary>The first entry's config whose asset name is exactly <paramref name="name"/>; entries without a config never match.</summary>
     public GiftConfig? GetGiftConfig(string name)
@@ -83,9 +87,23 @@ public class GiftsResources
     public string? GetItemModelForUITemplatePath(string? itemId) =>
         GiftModelLoad.IsBlank(itemId) ? null : GiftsResourcesManager.GetItemModelForUITemplatePath(itemId) + MODEL_TEMPLATE_EXTENSION;
 
-    /// <summary>Loads the gift's model template; none for a blank id; a failed load faults the task.</summary>
-    public Task<SceneObject?> GetItemModelTemplate(string? itemId) =>
-        GiftModelLoad.LoadTemplate(_assetsProvider, GetItemModelTemplatePath(itemId), $"GiftsResources '{Name}'");
+    /// <summary>
+    /// Loads the gift's model template; none for a blank id; a failed load faults the task. Without an injected
+    /// provider it takes the project container's and keeps it.
+    /// </summary>
+    public Task<SceneObject?> GetItemModelTemplate(string? itemId)
+    {
+        var key = GetItemModelTemplatePath(itemId);
+        if (key is not null) _assetsProvider ??= ProviderOfProject();
+        return GiftModelLoad.LoadTemplate(_assetsProvider, key, $"GiftsResources '{Name}'");
+    }
+
+    private AssetsProvider? ProviderOfProject()
+    {
+        if (_project is not { IsAlive: true, IsDisposed: false } project) return null;
+        project.EnsureBuilt();
+        return project.Container.TryResolve<AssetsProvider>();
+    }
 
     /// <summary>Starts the load of the gift's UI model and gives a wait a routine can yield on; none for a blank id or no provider.</summary>
     public AssetHandleWait<SceneObject>? GetItemModelForUITemplate(string? itemId)

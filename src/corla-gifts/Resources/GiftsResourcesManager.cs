@@ -17,6 +17,7 @@ public class GiftsResourcesManager
     public List<GiftsResources> m_GiftsResourcesConfigs = new();
 
     private AssetsProvider? _assetsProvider;
+    private ProjectContext? _project;
 
     // The manager is bound before the player data loads, and that data may name the gift item classes.
     static GiftsResourcesManager() => GiftItemTypes.Register();
@@ -34,6 +35,13 @@ public class GiftsResourcesManager
     {
         _assetsProvider = assetsProvider;
         foreach (var resources in m_GiftsResourcesConfigs) ShareProvider(resources);
+    }
+
+    /// <summary>Gives every registered resources asset, and each one registered later, the project context to take the provider from.</summary>
+    public void UseProject(ProjectContext project)
+    {
+        _project = project;
+        foreach (var resources in m_GiftsResourcesConfigs) resources.UseProject(project);
     }
 
     /// <summary>Registers <paramref name="giftsResources"/> under <paramref name="path"/>; a path already registered changes nothing.</summary>
@@ -128,6 +136,7 @@ public class GiftsResourcesManager
 
     private void ShareProvider(GiftsResources resources)
     {
+        if (_project is not null) resources.UseProject(_project);
         if (_assetsProvider is not null && resources.AssetsProvider is null) resources.Initialize(_assetsProvider);
     }
 }

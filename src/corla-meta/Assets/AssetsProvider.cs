@@ -32,18 +32,18 @@ public sealed class AssetsProvider
     /// <summary>The catalogue behind the provider.</summary>
     public AssetCatalog Catalog { get; }
 
-    /// <summary>Starts a preload of every template, audio clip, sprite and text labelled "Preload".</summary>
+    /// <summary>Starts a preload of every template, audio clip, sprite atlas, sprite and text labelled "Preload".</summary>
     public void PreloadAssets()
     {
         var locations = Catalog.LoadLocationsAsync(PreloadLabel);
         locations.Completed += OnLocations;
     }
 
-    /// <summary>Loads the asset whose key is <paramref name="assetGuid"/>.</summary>
-    public AssetHandle<T> LoadByGuid<T>(string assetGuid) where T : class => Catalog.LoadAssetAsync<T>(assetGuid);
+    /// <summary>Loads the asset whose key is <paramref name="assetGuid"/>; an asset merely named so is not found.</summary>
+    public AssetHandle<T> LoadByGuid<T>(string assetGuid) where T : class => Catalog.LoadAssetByKeyAsync<T>(assetGuid);
 
-    /// <summary>Loads the asset whose address is <paramref name="assetName"/>.</summary>
-    public AssetHandle<T> LoadByName<T>(string assetName) where T : class => Catalog.LoadAssetAsync<T>(assetName);
+    /// <summary>Loads the asset whose address is <paramref name="assetName"/>; an asset merely keyed so is not found.</summary>
+    public AssetHandle<T> LoadByName<T>(string assetName) where T : class => Catalog.LoadAssetByNameAsync<T>(assetName);
 
     private void OnLocations(AssetHandle<IReadOnlyList<AssetLocation>> handle)
     {
@@ -71,6 +71,7 @@ public sealed class AssetsProvider
         var type = location.AssetType;
         if (type == typeof(SceneObject)) return Watch(Catalog.LoadAssetAsync<SceneObject>(location));
         if (type == typeof(AudioClip)) return Watch(Catalog.LoadAssetAsync<AudioClip>(location));
+        if (type == typeof(SpriteAtlas)) return Watch(Catalog.LoadAssetAsync<SpriteAtlas>(location));
         if (type == typeof(Sprite)) return Watch(Catalog.LoadAssetAsync<Sprite>(location));
         if (type == typeof(string)) return Watch(Catalog.LoadAssetAsync<string>(location));
         return null;

@@ -8,6 +8,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
+using Engine.Storage;
 
 namespace Corla.Meta.Core.Loading;
 
@@ -29,6 +30,10 @@ public partial class LoadingController : Behaviour
     [Inject][NonSerialized] private ProjectContext m_projectContext = null!;
     [Inject][NonSerialized] private Localizer m_localizer = null!;
     [Inject][NonSerialized] private AppLifecycle m_lifecycle = null!;
+    [Inject][NonSerialized] private IKeyValueStore m_settings = null!;
+
+    /// <summary>The frame rate start-up caps the window at.</summary>
+    public const int TARGET_FRAME_RATE = 60;
 
     /// <summary>The one live controller.</summary>
     public static LoadingController? Instance { get; private set; }
@@ -88,8 +93,8 @@ public partial class LoadingController : Behaviour
             return;
         }
 
-        LocalizationStartup.Run(m_localizer);
-        m_lifecycle.TargetFrameRate = 60;
+        LocalizationStartup.Run(m_localizer, m_settings);
+        m_lifecycle.TargetFrameRate = TARGET_FRAME_RATE;
         World.Scenes.DontDestroyOnLoad(SceneObject);
         StartRoutine(LoadRoutine());
     }

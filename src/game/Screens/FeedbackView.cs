@@ -1,23 +1,21 @@
 using System.Numerics;
+using Configs;
 using Engine;
+using Engine.Animation;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Tweening;
 using Engine.UI;
 
 namespace Screens;
 
 /// <summary>
-/// Shows a short particle burst over a 3D object when the player does something right or wrong at the counter.
-/// The cash phases fire <see cref="FeedbackData"/> on the signal bus; the game panel's view listens.
+/// Plays the authored particle effect over a 3D object when the player does something right or wrong at the
+/// counter. The cash phases fire <see cref="FeedbackData"/> on the signal bus; the game panel's view listens.
 /// </summary>
 public class FeedbackView : Behaviour
 {
-    public const int PARTICLES = 10;
-    public const float BURST_TIME = 0.55f;
-
     /// <summary>Which of the two effects to play.</summary>
     public enum FeedbackType
     {
@@ -27,15 +25,13 @@ public class FeedbackView : Behaviour
 
     private RectTransform? m_feedbackParent;
     private float m_viewMultiple = 1f;
-    private float m_particleSize = 34f;
-    private float m_burstRadius = 130f;
-    private Color m_positiveColor = new(0.3f, 0.9f, 0.35f);
-    private Color m_negativeColor = new(0.95f, 0.25f, 0.2f);
+    private FeedbackConfig? m_positiveFeedback;
+    private FeedbackConfig? m_negativeFeedback;
 
     [InjectOptional][NonSerialized] private Camera? m_sceneCamera;
     [Inject][NonSerialized] private SignalBus m_signalBus = null!;
-    [NonSerialized] private RectTransform? m_positiveParticle;
-    [NonSerialized] private RectTransform? m_negativeParticle;
+    [NonSerialized] private ParticleBurst? m_positiveParticle;
+    [NonSerialized] private ParticleBurst? m_negativeParticle;
     [NonSerialized] private RectTransform? m_canvasRect;
     [NonSerialized] private bool m_subscribed;
 
@@ -44,6 +40,18 @@ public class FeedbackView : Behaviour
 
     /// <summary>The rectangle moved over the target (authored).</summary>
     public RectTransform? FeedbackParent { get => m_feedbackParent; set => m_feedbackParent = value; }
+
+    /// <summary>The effect played for a right move (authored).</summary>
+    public FeedbackConfig? PositiveFeedback { get => m_positiveFeedback; set => m_positiveFeedback = value; }
+
+    /// <summary>The effect played for a wrong move (authored).</summary>
+    public FeedbackConfig? NegativeFeedback { get => m_negativeFeedback; set => m_negativeFeedback = value; }
+
+    /// <summary>The instance of the positive effect while the view is initialised.</summary>
+    public ParticleBurst? PositiveParticle => m_positiveParticle;
+
+    /// <summary>The instance of the negative effect while the view is initialised.</summary>
+    public ParticleBurst? NegativeParticle => m_negativeParticle;
 
     /// <summary>The last feedback's place relative to the canvas centre, in canvas units.</summary>
     [field: NonSerialized]
@@ -64,9 +72,8 @@ public class FeedbackView : Behaviour
             Log.Warning("FeedbackView: the FeedbackData signal is not declared, so no feedback is shown");
         }
 
-        var parent = (Transform?)m_feedbackParent ?? Transform;
-        m_negativeParticle = CreateEffect(parent, "negative_particle", m_negativeColor);
-        m_positiveParticle = CreateEffect(parent, "positive_particle", m_positiveColor);
+        m_negativeParticle = CreateEffect(m_negativeFeedback, nameof(NegativeFeedback));
+        m_positiveParticle = CreateEffect(m_positiveFeedback, nameof(PositiveFeedback));
     }
 
     /// <summary>Stops listening and removes the effects.</summary>
@@ -79,24 +86,36 @@ public class FeedbackView : Behaviour
         m_negativeParticle = m_positiveParticle = null;
     }
 
-    /// <summary>Plays the effect of the feedback's type over its target.</summary>
+    /// <summary>Plays the effect the feedback's config names over the feedback's target.</summary>
     public void ShowFeedback(FeedbackData feedbackData)
     {
-        var effect = feedbackData.FeedbackType switch
+        var config = feedbackData.FeedbackType == FeedbackType.Positive ? m_positiveFeedback : m_negativeFeedback;
+        if (config is null) return;
+        ParticleBurst? effect;
+        switch (config.FeedbackType)
         {
-            FeedbackType.Positive => m_positiveParticle,
-            FeedbackType.Negative => m_negativeParticle,
-            _ => null,
-        };
-        if (feedbackData.FeedbackType is not (FeedbackType.Positive or FeedbackType.Negative))
-        {
-            Log.Error("NotImplementedException");
-            return;
+            case FeedbackType.Negative:
+                effect = m_negativeParticle;
+                break;
+            case FeedbackType.Positive:
+                effect = m_positiveParticle;
+                break;
+            default:
+                Log.Error("NotImplementedException");
+                return;
         }
 
-        if (feedbackData.Target is { } target) LastPosition = GetCanvasPosition(target.Position);
+        if (feedbackData.Target is { } target)
+        {
+            LastPosition = GetCanvasPosition(target.Position);
+            effect?.PlayAt(target.Position);
+        }
+        else
+        {
+            effect?.Play();
+        }
+
         if (m_feedbackParent is not null) m_feedbackParent.AnchoredPosition = LastPosition;
-        if (effect is not null) Play(effect);
         m_signalBus.TryFire(new Corla.Meta.Core.Audio.PlaySoundSignal(Sounds.GameSounds.FeedbackOf(feedbackData.FeedbackType == FeedbackType.Positive)));
         FeedbackShown?.Invoke(feedbackData);
     }
@@ -113,45 +132,22 @@ public class FeedbackView : Behaviour
         return new Vector2(scale.X * (vx * size.X - size.X / 2f), scale.Y * (vy * size.Y - size.Y / 2f));
     }
 
-    // Restarts the burst: every particle from the centre outwards, fading as it goes.
-    private void Play(RectTransform effect)
+    // The effect lives under the view; its particles move in world space, so they are drawn with the 3D picture.
+    private ParticleBurst? CreateEffect(FeedbackConfig? config, string field)
     {
-        if (TweenRunner.Of(SceneObject) is not { } runner) return;
-        effect.SceneObject.SetActive(true);
-        var index = 0;
-        foreach (var child in effect.Children)
+        if (config?.ParticleSystem is not { } template)
         {
-            if (child is not RectTransform particle || particle.SceneObject.GetComponent<Image>() is not { } image) continue;
-            runner.Kill(particle);
-            var angle = MathF.PI * 2f * index / PARTICLES + World.Random.Range(-0.2f, 0.2f);
-            var distance = m_burstRadius * World.Random.Range(0.7f, 1.1f);
-            particle.AnchoredPosition = Vector2.Zero;
-            particle.LocalScale = Vector3.One;
-            image.Color = image.Color with { A = 1f };
-            var end = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
-            runner.Play(Tweens.To(() => particle.AnchoredPosition, p => particle.AnchoredPosition = p, end, BURST_TIME).SetEase(Ease.OutCirc).SetTarget(particle));
-            runner.Play(Tweens.To(() => image.Color.A, a => image.Color = image.Color with { A = a }, 0f, BURST_TIME).SetEase(Ease.InQuad).SetTarget(particle));
-            index++;
-        }
-    }
-
-    private RectTransform CreateEffect(Transform parent, string name, Color color)
-    {
-        var effect = (RectTransform)SceneObject.WithTransform<RectTransform>(name, parent).Transform;
-        effect.AnchorMin = effect.AnchorMax = effect.Pivot = new Vector2(0.5f);
-        effect.SizeDelta = Vector2.Zero;
-        for (var i = 0; i < PARTICLES; i++)
-        {
-            var particle = (RectTransform)SceneObject.WithTransform<RectTransform>("particle", effect).Transform;
-            particle.AnchorMin = particle.AnchorMax = particle.Pivot = new Vector2(0.5f);
-            particle.SizeDelta = new Vector2(i % 2 == 0 ? m_particleSize : m_particleSize * 0.6f);
-            var image = particle.SceneObject.AddComponent<Image>();
-            image.Sprite = HudSprites.Disc;
-            image.Color = color with { A = 0f };
-            image.RaycastTarget = false;
+            Log.Warning($"FeedbackView '{Name}': {field} has no particle effect; that feedback is not shown");
+            return null;
         }
 
-        return effect;
+        var instance = World.Scenes.Instantiate(template, Transform);
+        instance.Transform.LocalPosition = Vector3.Zero;
+        instance.Transform.LocalScale = config.ParticleScale;
+        instance.Layer = 0;
+        var burst = instance.GetComponent<ParticleBurst>();
+        if (burst is null) Log.Warning($"FeedbackView '{Name}': the effect '{template.Name}' of {field} has no particle burst");
+        return burst;
     }
 
     /// <summary>The feedback signal: good or bad, and the object it is about.</summary>

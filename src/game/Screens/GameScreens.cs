@@ -52,6 +52,8 @@ public static class GameScreens
         var feedbackParent = Place(feedbackLayer, "feedback_parent", Half, Vector2.Zero, Vector2.Zero);
         var feedback = feedbackLayer.SceneObject.AddComponent<FeedbackView>();
         feedback.FeedbackParent = feedbackParent;
+        feedback.PositiveFeedback = FeedbackEffects.Positive();
+        feedback.NegativeFeedback = FeedbackEffects.Negative();
         panel.FeedbackView = feedback;
 
         var idle = UiBuild.Fill(content, "idle");
@@ -95,6 +97,24 @@ public static class GameScreens
         hint.Panel = panel;
     }
 
+    // One customer's dot, with the gift of a bonus customer over it; the bar copies it per customer.
+    private static ProgressBarItem BuildIndicator(RectTransform row)
+    {
+        var rect = Place(row, "indicator", Half, Vector2.Zero, new Vector2(44f, 44f));
+        var item = rect.SceneObject.AddComponent<ProgressBarItem>();
+        item.MainImage = Paint(rect, Color.White, HudSprites.Disc);
+        item.MainImage.RaycastTarget = false;
+        var iconRect = Place(rect, "new_mechanic", Half, Vector2.Zero, Vector2.Zero);
+        iconRect.AnchorMin = new Vector2(0.18f);
+        iconRect.AnchorMax = new Vector2(0.82f);
+        item.NewMechanicImage = Paint(iconRect, Color.White, HudSprites.Coin);
+        item.NewMechanicImage.PreserveAspect = true;
+        item.NewMechanicImage.RaycastTarget = false;
+        iconRect.SceneObject.SetActive(false);
+        rect.SceneObject.SetActive(false);
+        return item;
+    }
+
     private static RectTransform BuildProgressBar(RectTransform parent)
     {
         var root = Place(parent, "progress_bar", new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(980f, 170f));
@@ -106,6 +126,7 @@ public static class GameScreens
         Paint(track, Ink, HudSprites.Box);
         var row = Place(track, "indicators", Half, Vector2.Zero, new Vector2(640f, 90f));
         bar.IndicatorsRow = row;
+        bar.IndicatorTemplate = BuildIndicator(row);
 
         bar.PrevLevel = LevelDisc(body, "prev_level", -410f, Gold);
         bar.NextLevel = LevelDisc(body, "next_level", 410f, new Color(0.85f, 0.87f, 0.9f));

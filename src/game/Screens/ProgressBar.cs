@@ -30,7 +30,7 @@ public class ProgressBar : Behaviour
     private Text? m_prevLevel;
     private Text? m_nextLevel;
     private RectTransform? m_indicatorsRow;
-    private float m_indicatorSize = 44f;
+    private ProgressBarItem? m_indicatorTemplate;
     private Color m_passedIndicatorColor = new(1f, 0.78039217f, 0.003921569f, 1f);
     private Color m_notPassedIndicatorColor = Color.White;
     private float m_mechanicIconSizeMultiplier = 3f;
@@ -40,9 +40,9 @@ public class ProgressBar : Behaviour
 
     [Inject][NonSerialized] private Levels m_levels = null!;
     [NonSerialized] private readonly List<ProgressBarItem> m_createdIndicators = new();
-    [NonSerialized] private readonly Stack<ProgressBarItem> m_freeIndicators = new();
     [NonSerialized] private readonly List<IDisposable> m_showSubscribers = new();
     [NonSerialized] private int m_appliedLevelNumber = -1;
+    [NonSerialized] private ProgressBarItemPool? m_subLevelIndicator;
 
     /// <summary>The game module whose numbers are shown; none until <see cref="Init"/>.</summary>
     [field: NonSerialized]
@@ -72,8 +72,12 @@ public class ProgressBar : Behaviour
     /// <summary>The row the indicators are laid out in, centred (authored).</summary>
     public RectTransform? IndicatorsRow { get => m_indicatorsRow; set => m_indicatorsRow = value; }
 
-    /// <summary>The side of a plain indicator, in canvas units.</summary>
-    public float IndicatorSize { get => m_indicatorSize; set => m_indicatorSize = value; }
+    /// <summary>The model of a customer indicator (authored, kept inactive): it gives their default size and image.</summary>
+    public ProgressBarItem? IndicatorTemplate { get => m_indicatorTemplate; set => m_indicatorTemplate = value; }
+
+    /// <summary>The customer indicators, copies of <see cref="IndicatorTemplate"/>; none without a template.</summary>
+    public ProgressBarItemPool? SubLevelIndicator =>
+        m_subLevelIndicator ??= m_indicatorTemplate is { IsAlive: true } template ? new ProgressBarItemPool(template) : null;
 
     /// <summary>The image of a served bonus customer (authored).</summary>
     public Sprite? MechanicCompleteIcon { get => m_mechanicCompleteIcon; set => m_mechanicCompleteIcon = value; }
@@ -134,13 +138,21 @@ public class ProgressBar : Behaviour
         if (m_prevLevel is not null) m_prevLevel.Value = Number(levelNumber);
         if (m_nextLevel is not null) m_nextLevel.Value = Number(levelNumber + 1);
 
-        var count = m_levels.Getlevel(levelNumber - 1).SubLevels.Length;
-        for (var n = 1; n <= count; n++)
+        if (SubLevelIndicator is not { } pool)
         {
-            var item = Rent();
-            var size = IsBonus(PassedAt(levelNumber, n)) ? m_indicatorSize * m_mechanicIconSizeMultiplier : m_indicatorSize;
-            ((RectTransform)item.Transform).SizeDelta = new Vector2(size);
-            m_createdIndicators.Add(item);
+            Log.Error($"ProgressBar '{Name}': no indicator template is set, so the customers are not shown");
+        }
+        else
+        {
+            var baseSize = ((RectTransform)pool.Template.Transform).SizeDelta;
+            var count = m_levels.Getlevel(levelNumber - 1).SubLevels.Length;
+            for (var n = 1; n <= count; n++)
+            {
+                var item = pool.Rent();
+                var size = IsBonus(PassedAt(levelNumber, n)) ? baseSize * m_mechanicIconSizeMultiplier : baseSize;
+                ((RectTransform)item.Transform).SizeDelta = size;
+                m_createdIndicators.Add(item);
+            }
         }
 
         LayOut();
@@ -173,12 +185,12 @@ public class ProgressBar : Behaviour
                 if (passed)
                 {
                     icon?.SceneObject.SetActive(false);
-                    main.Sprite = m_mechanicCompleteIcon ?? HudSprites.Disc;
+                    main.Sprite = m_mechanicCompleteIcon ?? TemplateSprite;
                     if (m_mechanicCompleteIcon is null) main.Color = m_passedIndicatorColor;
                 }
                 else
                 {
-                    main.Sprite = HudSprites.Disc;
+                    main.Sprite = TemplateSprite;
                     if (icon is not null)
                     {
                         icon.SceneObject.SetActive(true);
@@ -190,7 +202,7 @@ public class ProgressBar : Behaviour
             {
                 indicator.NewMechanicImage?.SceneObject.SetActive(false);
                 main.Color = passed ? m_passedIndicatorColor : m_notPassedIndicatorColor;
-                main.Sprite = HudSprites.Disc;
+                main.Sprite = TemplateSprite;
             }
         }
     }
@@ -219,44 +231,11 @@ public class ProgressBar : Behaviour
         }
     }
 
-    private ProgressBarItem Rent()
-    {
-        if (m_freeIndicators.Count > 0)
-        {
-            var reused = m_freeIndicators.Pop();
-            reused.SceneObject.SetActive(true);
-            return reused;
-        }
-
-        var parent = (Transform?)m_indicatorsRow ?? Transform;
-        var rect = (RectTransform)SceneObject.WithTransform<RectTransform>("indicator", parent).Transform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f);
-        var item = rect.SceneObject.AddComponent<ProgressBarItem>();
-        var main = rect.SceneObject.AddComponent<Image>();
-        main.Sprite = HudSprites.Disc;
-        main.RaycastTarget = false;
-        item.MainImage = main;
-        var iconRect = (RectTransform)SceneObject.WithTransform<RectTransform>("new_mechanic", rect).Transform;
-        iconRect.AnchorMin = new Vector2(0.18f);
-        iconRect.AnchorMax = new Vector2(0.82f);
-        iconRect.SizeDelta = Vector2.Zero;
-        iconRect.AnchoredPosition = Vector2.Zero;
-        var icon = iconRect.SceneObject.AddComponent<Image>();
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-        item.NewMechanicImage = icon;
-        iconRect.SceneObject.SetActive(false);
-        return item;
-    }
+    private Sprite? TemplateSprite => m_indicatorTemplate?.MainImage?.Sprite;
 
     private void ReturnIndicators()
     {
-        foreach (var item in m_createdIndicators)
-        {
-            if (!item.IsAlive) continue;
-            item.SceneObject.SetActive(false);
-            m_freeIndicators.Push(item);
-        }
+        foreach (var item in m_createdIndicators) m_subLevelIndicator?.Return(item);
 
         m_createdIndicators.Clear();
     }
@@ -279,4 +258,7 @@ public class ProgressBar : Behaviour
         World.Services.TryGet<Localizer>()?.Format(LEVEL_TITLE_TERM, (LEVEL_NUMBER, levelNumber)) ?? "Level " + Number(levelNumber);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The pool of customer indicators.</summary>
+    public sealed class ProgressBarItemPool(ProgressBarItem template) : ComponentPool<ProgressBarItem>(template);
 }

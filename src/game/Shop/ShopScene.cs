@@ -1,4 +1,5 @@
 using System.Numerics;
+using CharacterMovement;
 using Customer;
 using Engine;
 using Engine.Rendering;
@@ -53,6 +54,8 @@ public static class ShopScene
         var (room, street) = RoomBuilder.Build(t, materials);
         anchors.Room = room;
         anchors.Street = street;
+        // The view out of the window sways a little with the device, for depth.
+        street.SceneObject.AddComponent<GyroscopeMovement>();
         var slots = new List<ShelfSlot>();
         anchors.Shelves = ShelvesBuilder.Build(t, materials, slots);
         anchors.Upgrades = UpgradeDecorBuilder.Build(room.Transform, materials, slots);

@@ -22,6 +22,9 @@ public class RemoteConfigManager : Behaviour
     /// <summary>The remote key of the A/B group.</summary>
     public const string RemoteGroupId = "group_id";
 
+    /// <summary>The issue's entry that names the members a value was applied without.</summary>
+    public const string IGNORED_MEMBERS = "ignored_members";
+
     // The A/B group is read directly rather than mapped onto a section, yet bounded the same way: a group name is
     // short, and it is sent to the metrics service as the player's segment.
     private static readonly RemoteRange GroupIdRange = new() { MaxLength = 64 };
@@ -133,10 +136,12 @@ public class RemoteConfigManager : Behaviour
     }
 
     /// <summary>
-    /// Reports a rejected remote value to the subscribers of <see cref="EventOnConfigIssue"/>; texts longer than
+    /// Reports a rejected remote value, or one applied without some of its members, to the subscribers of
+    /// <see cref="EventOnConfigIssue"/>; texts longer than
     /// <see cref="RemoteRange.DefaultMaxLength"/> are cut, since the report is logged and sent.
     /// </summary>
-    public void HandleRemoteConfigIssue(string parameterName, string receivedValue, string appliedValue)
+    /// <param name="ignoredMembers">For a value applied without some of its members, their paths; empty otherwise (then not in the issue).</param>
+    public void HandleRemoteConfigIssue(string parameterName, string receivedValue, string appliedValue, string ignoredMembers = "")
     {
         var issue = new Dictionary<string, string>(StringComparer.Ordinal)
         {
@@ -144,6 +149,7 @@ public class RemoteConfigManager : Behaviour
             ["received_value"] = ReportedText.Of(receivedValue),
             ["applied_value"] = ReportedText.Of(appliedValue),
         };
+        if (!string.IsNullOrEmpty(ignoredMembers)) issue[IGNORED_MEMBERS] = ReportedText.Of(ignoredMembers);
         Raise(EventOnConfigIssue, issue);
     }
 

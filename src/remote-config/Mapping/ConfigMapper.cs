@@ -7,7 +7,8 @@ namespace Corla.RemoteConfig;
 /// <summary>
 /// Maps remote values onto the marked fields of a section: instance fields, public and not, carrying a
 /// <see cref="RemoteField"/>, in declaration order (base class fields first). A value outside the field's
-/// <see cref="RemoteRange"/> is rejected like text that does not parse.
+/// <see cref="RemoteRange"/> is rejected like text that does not parse. A JSON value sent with members its type
+/// does not have is applied without them and reported as an issue that names them.
 /// </summary>
 public static class ConfigMapper
 {
@@ -27,15 +28,16 @@ public static class ConfigMapper
         {
             var key = marked.Remote.Name;
             var received = manager.GetConfig(key);
-            if (TryParseFor(marked, received, out var value, out var outOfRange))
+            if (TryParseFor(marked, received, out var value, out var outOfRange, out var ignored))
             {
                 manager.SetDefaultValue(key, received);
                 marked.Field.SetValue(origin, value);
+                if (ignored.Count > 0) ReportIgnored(manager, marked, received, origin, ignored);
                 continue;
             }
 
             if (outOfRange is not null) Log.Warning($"Remote value '{key}' is out of its range and not applied: {outOfRange}");
-            if (TryParseFor(marked, manager.GetDefaultConfig(key), out var cached, out _)) marked.Field.SetValue(origin, cached);
+            if (TryParseFor(marked, manager.GetDefaultConfig(key), out var cached, out _, out _)) marked.Field.SetValue(origin, cached);
             var applied = AppliedText(marked, marked.Field.GetValue(origin));
             manager.SetDefaultValue(key, applied);
             manager.HandleRemoteConfigIssue(key, received, applied);
@@ -49,7 +51,7 @@ public static class ConfigMapper
         foreach (var marked in MarkedFields(origin.GetType()))
         {
             if (marked.Remote.Name != fieldName) continue;
-            if (TryParseFor(marked, value ?? string.Empty, out var parsed, out _)) marked.Field.SetValue(origin, parsed);
+            if (TryParseFor(marked, value ?? string.Empty, out var parsed, out _, out _)) marked.Field.SetValue(origin, parsed);
         }
     }
 
@@ -63,13 +65,22 @@ public static class ConfigMapper
     }
 
     // A value outside the field's range is refused like text that does not parse; outOfRange then says why.
-    private static bool TryParseFor(MarkedField marked, string text, out object? value, out string? outOfRange)
+    // The value is in force, but members it was sent with were skipped: reported, so a misspelt key shows.
+    private static void ReportIgnored(RemoteConfigManager manager, MarkedField marked, string received, object origin, IReadOnlyList<string> ignored)
+    {
+        var members = string.Join(", ", ignored);
+        Log.Warning($"Remote value '{marked.Remote.Name}' is applied without the members its type does not have: {ReportedText.Of(members)}");
+        manager.HandleRemoteConfigIssue(marked.Remote.Name, received, AppliedText(marked, marked.Field.GetValue(origin)), members);
+    }
+
+    private static bool TryParseFor(MarkedField marked, string text, out object? value, out string? outOfRange, out IReadOnlyList<string> ignored)
     {
         value = null;
         outOfRange = null;
+        ignored = [];
         try
         {
-            if (!marked.Remote.TryParse(text, out var parsed)) return false;
+            if (!marked.Remote.TryParse(text, out var parsed, out ignored)) return false;
             outOfRange = RangeCheck.Check(parsed, marked.Range);
             return outOfRange is null && FieldValueConverter.TryConvert(parsed, marked.Field.FieldType, out value);
         }

@@ -24,6 +24,16 @@ public abstract class RemoteField : Attribute
     public abstract bool TryParse(string stringValue, out object? convertedValue);
 
     /// <summary>
+    /// As <see cref="TryParse(string, out object?)"/>, also naming the parts of the text that were accepted but
+    /// skipped (members a JSON value's type does not have); none for the other kinds.
+    /// </summary>
+    public virtual bool TryParse(string stringValue, out object? convertedValue, out IReadOnlyList<string> ignoredMembers)
+    {
+        ignoredMembers = [];
+        return TryParse(stringValue, out convertedValue);
+    }
+
+    /// <summary>
     /// The text that stands for <paramref name="value"/> in the cache: its JSON, which this kind parses back
     /// into the same value on a later run.
     /// </summary>

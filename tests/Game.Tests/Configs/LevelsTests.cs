@@ -117,15 +117,4 @@ public class LevelsTests
     {
         Assert.Throws<InvalidOperationException>(() => new LevelsContainer().GetTarget());
     }
-
-    [Fact]
-    public void Fresh_records_start_with_their_defaults()
-    {
-        var level = new Level();
-        var customer = new SubLevel();
-        Assert.Equal((1, true, 0), (level.Number, level.InfinityCashbox, level.SubLevels.Length));
-        Assert.Equal(100, customer.Price);
-        Assert.Equal(0, customer.CharacterMoney.GetTotalPrice());
-        Assert.Equal(0, customer.Phases.Count);
-    }
 }

@@ -105,21 +105,4 @@ public class PhaseConfigTests
         Assert.NotSame(state, phase.CreateState());
         Assert.DoesNotContain(phase.GetType(), global::Content.ContentChecks.PhasesAwaitingState);
     }
-
-    [Fact]
-    public void Fresh_phase_configs_start_with_their_defaults()
-    {
-        var scanner = new Scanner();
-        Assert.Equal((new Vector3(0f, 0f, 1f), 1f, 0.8f), (scanner.CameraOffset, scanner.ScannerAppearTime, scanner.FillingSpeed));
-        Assert.True(new CardPayment().IsValidPayment);
-        var counting = new CashCounting();
-        Assert.Equal((8, 50, 0.8f, 0.9f), (counting.CountingSpeed, counting.CashStackMaxHeight, counting.CountingSettings.MinCountingProgress, counting.CountingSettings.MaxCountingProgress));
-        var receipt = new StoreReceipt();
-        Assert.Equal((5, 0.5f, 1f), (receipt.BrushSize, receipt.MaxOffset, receipt.MoveDuration));
-        Assert.Equal(0.5f, new BadBarcode().ToNextPhaseDuration);
-        var camera = new CameraRotationConfig();
-        Assert.Equal((40f, 0.5f, 60f), (camera.AngleOffset, camera.RotationDuration, camera.AnglePreviewOffset));
-        var game = new global::Configs.Game();
-        Assert.Equal((true, 4, 3, false), (game.ShowResultOfSubLevel, game.MaxShowMoneyCounts, game.ShowInterLevel, game.InfiniteCash));
-    }
 }

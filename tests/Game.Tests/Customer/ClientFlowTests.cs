@@ -187,6 +187,34 @@ public class ClientFlowTests
         Assert.Equal(0, (double)stored["Value"]!);
     }
 
+    // A bonus at level 101 after a first one at 1: a span of 100 steps, so each customer adds 0.01. Ninety-eight
+    // customers before this one leave the next progress at 0.98; ninety-nine bring it to 0.99.
+    [Theory]
+    [InlineData(97, false)]
+    [InlineData(98, true)]
+    [InlineData(99, true)]
+    public void The_skin_unlocks_only_from_a_next_progress_of_0_99(int earlierCustomers, bool granted)
+    {
+        var skin = new BoardGiftConfig { m_id = "skin_window", Name = "skin_window" };
+        var setup = new FlowSetup
+        {
+            Gifts = FlowSetup.GiftsOf(skin),
+            SkinBonusLevels = new BonusProgressGiftConfigs
+            {
+                BonusLevels = { new BonusProgressGiftConfigs.BonusProgressGiftConfig { LevelNumber = 101, GiftId = "skin_window" } },
+            },
+            BeforeScene = h => h.User.Data.IncreassedProgressionCount = earlierCustomers,
+        };
+        using var host = new GameFlowHost(setup);
+
+        host.Module.StartLevel();
+        host.ServeAndWaitForEnd();
+
+        var progress = new BonusLevelsController(setup.SkinBonusLevels, new GiftsToIcons()).GetBonusLevelProgress(earlierCustomers + 1)!;
+        Assert.Equal(granted, progress.NextProgress >= 0.99f);
+        Assert.Equal(granted, host.User.GetItem("skin_window") is not null);
+    }
+
     private static bool IsWalking(GameFlowHost host) =>
         host.Client.Renderer!.GetComponentInChildren<Animator>(includeInactive: true)!.GetBool(CharacterAnimation.IS_WALK);
 

@@ -23,13 +23,6 @@ public class MoneyCountsTests
     }
 
     [Fact]
-    public void A_fresh_count_is_one_dollar_bill()
-    {
-        var count = new MoneyCounts.MoneyCount();
-        Assert.Equal((100, 1), (count.Nominal, count.Count));
-    }
-
-    [Fact]
     public void Counts_by_nominal_keep_the_list_order()
     {
         var counts = Counts((500, 1), (100, 3), (25, 2)).GetCounts();

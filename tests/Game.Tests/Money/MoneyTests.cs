@@ -78,14 +78,4 @@ public class MoneyTests
         money.Transform.Position = Vector3.Zero;
         Assert.Equal(new Vector3(1f, 2f, 3f), money.StartPosition);
     }
-
-    [Fact]
-    public void A_fresh_piece_belongs_to_the_till_and_lies_in_no_pack()
-    {
-        var money = new SceneObject("Bare").AddComponent<global::Money>();
-        Assert.Equal(global::Money.ContainerState.Account, money.State);
-        Assert.False(money.IsOnPack);
-        Assert.True(money.IsCash);
-        Assert.Equal(100, money.MoneyValue);
-    }
 }

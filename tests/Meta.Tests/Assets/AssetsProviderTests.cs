@@ -1,5 +1,6 @@
 using Corla.Meta.Core.Assets;
 using Corla.Meta.Core.Commands;
+using Engine.Assets;
 using Engine.Audio;
 using Engine.Logging;
 using Engine.Rendering;
@@ -53,6 +54,7 @@ public class AssetsProviderTests
         host.Catalog.Register("s", "Sprite", () => new Sprite(new Texture2D(2, 2)), AssetsProvider.PreloadLabel);
         host.Catalog.Register("a", "Clip", () => AudioClip.FromSamples("Clip", new float[4], 8000), AssetsProvider.PreloadLabel);
         host.Catalog.Register("x", "Text", () => "hello", AssetsProvider.PreloadLabel);
+        host.Catalog.Register("l", "Atlas", () => new SpriteAtlas(new Texture2D(4, 4)), AssetsProvider.PreloadLabel);
         host.Catalog.Register("o", "Tuning", () => new TuningAsset(), AssetsProvider.PreloadLabel);
         host.Catalog.RegisterTemplate("u", "Unlabelled", () => new SceneObject("Unlabelled"));
         var completed = false;
@@ -62,8 +64,8 @@ public class AssetsProviderTests
         Assert.True(host.StepUntil(() => completed, maxFrames: 10));
 
         Assert.Equal(
-            [true, true, true, true, false, false],
-            new[] { "t", "s", "a", "x", "o", "u" }.Select(host.Catalog.IsLoaded));
+            [true, true, true, true, true, false, false],
+            new[] { "t", "s", "a", "x", "l", "o", "u" }.Select(host.Catalog.IsLoaded));
     }
 
     [Fact]
@@ -118,5 +120,24 @@ public class AssetsProviderTests
         byKey.Release();
         byName.Release();
         Assert.False(host.Catalog.IsLoaded("key-1"));
+    }
+
+    [Fact]
+    public void A_load_by_key_does_not_find_an_asset_by_its_name_nor_a_load_by_name_one_by_its_key()
+    {
+        using var log = Log.Capture();
+        var (host, provider) = Host();
+        host.Catalog.Register("key-1", "Greeting", () => "hi");
+        host.Catalog.Register("Greeting-key", "key-1", () => "named like a key");
+
+        var guidIsName = provider.LoadByGuid<string>("Greeting");
+        var nameIsKey = provider.LoadByName<string>("Greeting-key");
+        var byKey = provider.LoadByGuid<string>("key-1");
+        var byName = provider.LoadByName<string>("key-1");
+        Assert.True(host.StepUntil(() => guidIsName.IsDone && nameIsKey.IsDone && byKey.IsDone && byName.IsDone, maxFrames: 5));
+
+        Assert.Equal((AssetStatus.Failed, AssetStatus.Failed), (guidIsName.Status, nameIsKey.Status));
+        Assert.Equal(("hi", "named like a key"), (byKey.Result, byName.Result));
+        Assert.True(log.Contains("'Greeting'", LogLevel.Error));
     }
 }

@@ -7,17 +7,17 @@ namespace Meta.Tests.Gifts;
 
 public class GiftConfigTests
 {
-    public static TheoryData<string, GiftConfig, Type, string, double, bool, string[]> Variants() => new()
+    public static TheoryData<GiftConfig, Type, string, double, bool, string[]> Variants() => new()
     {
-        { "coins", new CoinsGiftConfig { m_id = "bag_of_coins", m_value = 250 }, typeof(CoinsCurrency), "Coins", 250d, false, ["gift_id"] },
-        { "board", new BoardGiftConfig { m_id = "oak" }, typeof(BoardItem), "oak", 1d, true, ["gift_id", "table_id"] },
-        { "knife", new KnifeGiftConfig { m_id = "k1" }, typeof(KnifeItem), "k1", 1d, true, ["gift_id", "knife_id"] },
-        { "character", new CharacterGiftConfig { m_id = "chef" }, typeof(CharacterItem), "chef", 1d, true, ["gift_id", "character_id"] },
+        { new CoinsGiftConfig { m_id = "bag_of_coins", m_value = 250 }, typeof(CoinsCurrency), "Coins", 250d, false, ["gift_id"] },
+        { new BoardGiftConfig { m_id = "oak" }, typeof(BoardItem), "oak", 1d, true, ["gift_id", "table_id"] },
+        { new KnifeGiftConfig { m_id = "k1" }, typeof(KnifeItem), "k1", 1d, true, ["gift_id", "knife_id"] },
+        { new CharacterGiftConfig { m_id = "chef" }, typeof(CharacterItem), "chef", 1d, true, ["gift_id", "character_id"] },
     };
 
     [Theory]
     [MemberData(nameof(Variants))]
-    public void EachVariantGrantsItsItemAndDescribesItself(string kind, GiftConfig config, Type itemType, string itemId, double value, bool equipable, string[] keys)
+    public void EachVariantGrantsItsItemAndDescribesItself(GiftConfig config, Type itemType, string itemId, double value, bool equipable, string[] keys)
     {
         var item = config.GetGiftItem();
 
@@ -31,7 +31,6 @@ public class GiftConfigTests
         Assert.Equal(keys, parameters.Keys.ToArray());
         Assert.All(parameters.Values, v => Assert.Equal(config.m_id, v));
         Assert.NotSame(parameters, config.GetAnalyticsParams());
-        Assert.False(string.IsNullOrEmpty(kind));
     }
 
     [Fact]

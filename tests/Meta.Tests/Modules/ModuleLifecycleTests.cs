@@ -116,6 +116,32 @@ public class ModuleLifecycleTests
     }
 
     [Fact]
+    public void Observers_hear_the_hide_while_the_show_stage_subscriptions_still_run_and_before_OnHide()
+    {
+        var (host, module) = Loaded<ProbeModule>();
+        var source = new ReactiveProperty<int>(0);
+        var showSeen = new List<int>();
+        var heard = new List<string>();
+        module.Show(null);
+        module.Subscribe(source, showSeen.Add);
+        // A panel hiding on the module's hide still gets the values its show-time subscriptions deliver.
+        module.IsShowed.Subscribe(shown =>
+        {
+            if (shown) return;
+            source.Value = 7;
+            heard.Add($"flag calls={string.Join(",", module.Calls)} stage={module.CurrentSubscriptionStage}");
+        });
+        host.Modules.OnModuleHideEvent += m => heard.Add($"event {m.TypeName} calls={string.Join(",", module.Calls)} stage={module.CurrentSubscriptionStage}");
+
+        module.Hide();
+        source.Value = 8;
+
+        Assert.Equal([0, 7], showSeen);
+        Assert.Equal(["event ProbeModule calls=init,show stage=Show", "flag calls=init,show stage=Show"], heard.Order());
+        Assert.Equal("hide", module.Calls[^1]);
+    }
+
+    [Fact]
     public void Subscriptions_filed_under_a_key_are_freed_with_that_key_only()
     {
         var (_, module) = Loaded<ProbeModule>();

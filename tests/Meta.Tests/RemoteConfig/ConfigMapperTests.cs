@@ -47,6 +47,30 @@ public class ConfigMapperTests
     }
 
     [Fact]
+    public void A_json_value_with_a_member_its_type_lacks_is_applied_and_the_issue_names_the_member()
+    {
+        const string sent = """[{"level_number":4,"max_gifts_count":2,"is_free":true,"levl_number":9}]""";
+        using var host = new RemoteConfigHost(Remote(new Dictionary<string, object> { ["config_postlevel_gifts"] = JsonConvert.DeserializeObject(sent)!, ["gift_show_in_random_levels"] = 3 }));
+        var section = host.Add("gifts", new GiftsKeys());
+        host.StepUntilReady();
+        host.StepUntil(() => host.Manager.IsFetchTried.CurrentValue);
+        var reports = new List<Dictionary<string, string>>();
+        host.Manager.EventOnConfigIssue += reports.Add;
+
+        section.UpdateConfig();
+
+        var gift = Assert.Single(section.postLevelsGifts);
+        Assert.Equal((4, 2, true), (gift.level_number, gift.max_gifts_count, gift.is_free));
+        Assert.Equal(3, section.giftShowAfterRandomLevel);
+        var report = Assert.Single(reports);
+        Assert.Equal("config_postlevel_gifts", report["parameter_name"]);
+        Assert.Equal("[0].levl_number", report[RemoteConfigManager.IGNORED_MEMBERS]);
+        Assert.Contains("levl_number", report["received_value"]);
+        Assert.DoesNotContain("levl_number", report["applied_value"]);
+        Assert.Equal(JsonConvert.SerializeObject(JsonConvert.DeserializeObject(sent)), host.Manager.GetDefaultConfig("config_postlevel_gifts"));
+    }
+
+    [Fact]
     public void Nothing_is_mapped_or_reported_while_the_platform_is_not_ready()
     {
         using var host = new RemoteConfigHost(Remote(new { count = 12 }), new CloudPlatformOptions { DependencyStatus = CloudDependencyStatus.UnavailableOther });

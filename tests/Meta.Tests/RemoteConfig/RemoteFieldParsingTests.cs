@@ -42,7 +42,9 @@ public class RemoteFieldParsingTests
         { "json", "null", true, "null" },
         { "json", "   ", false, null },
         { "json", "", false, null },
-        { "json", """[{"levelnumber":2}]""", false, null },
+        { "json", """[{"levelnumber":2}]""", true, """[{"level_number":0,"max_gifts_count":0,"is_free":false}]""" },
+        { "json", """[{"level_number":2,"max_gifts_count":1,"is_free":true,"gift_kind":{"a":[1,2]}}]""", true, "[" + Gift + "]" },
+        { "json", """[{"level_number":"two"}]""", false, null },
         { "json", Gift, false, null },
         { "json", "[] trailing", false, null },
         { "json", """[{"$type":"System.IO.FileInfo, System.IO.FileSystem","level_number":2}]""", false, null },
@@ -72,6 +74,28 @@ public class RemoteFieldParsingTests
         Assert.Equal(accepted, field.TryParse(text, out var value));
         if (valueJson is not null) Assert.Equal(valueJson, Newtonsoft.Json.JsonConvert.SerializeObject(value));
         if (accepted && value is not null) Assert.IsAssignableFrom(field.ValueType, value);
+    }
+
+    [Theory]
+    [InlineData("""[{"levelnumber":2}]""", new[] { "[0].levelnumber" })]
+    [InlineData("""[{"level_number":2,"extra":{"x":1},"more":[1]},{"is_free":true,"extra":0}]""", new[] { "[0].extra", "[0].more", "[1].extra" })]
+    [InlineData("[" + Gift + "]", new string[0])]
+    [InlineData("null", new string[0])]
+    public void A_json_value_names_the_members_its_type_does_not_have(string text, string[] ignored)
+    {
+        var field = Kind("json");
+
+        Assert.True(field.TryParse(text, out _, out var skipped));
+        Assert.Equal(ignored, skipped);
+        Assert.True(field.TryParse(text, out _));
+    }
+
+    [Fact]
+    public void A_rejected_json_value_names_no_members()
+    {
+        Assert.False(Kind("json").TryParse("""[{"extra":1,"level_number":"two"}]""", out var value, out var skipped));
+        Assert.Null(value);
+        Assert.Empty(skipped);
     }
 
     [Fact]

@@ -58,6 +58,32 @@ public class PanelQueueTests
         Assert.True(host.Journal.FrameOf("deinit") - host.Journal.Entries.Last(e => e.Call == "hide").Frame >= AnimationFrames);
     }
 
+    [Fact]
+    public void A_change_loads_the_new_panel_hides_and_unloads_the_old_one_then_shows_the_new_one_and_calls_back()
+    {
+        using var host = new UiHost();
+        host.AddPanel<ProbePanel>(Key);
+        host.AddPanel<OtherProbePanel>(SecondKey);
+        var manager = host.Start();
+        manager.ShowPanel(Key, new ProbeData("old"));
+        Assert.True(host.StepUntil(() => manager.TryGetPanel(Key)?.State == UIPanel.PanelState.Show));
+        var old = manager.TryGetPanel(Key)!;
+        var changed = new List<string>();
+
+        manager.ChangePanel(Key, SecondKey, new ProbeData("new"), null, () => changed.Add($"{manager.IsShow(Key)}:{manager.TryGetPanel(SecondKey)?.State}"), false);
+        Assert.True(host.StepUntil(() => changed.Count > 0));
+
+        Assert.Equal(["False:Show"], changed);
+        Assert.Equal(["init:old", "show", "init:new", "hide", "deinit", "show"], host.Journal.Calls);
+        Assert.False(old.IsAlive);
+        var shown = Assert.IsType<OtherProbePanel>(manager.TryGetPanel(SecondKey));
+        Assert.Equal("new", ((ProbeData)shown.BaseData!).Label);
+        // The new panel waits for the old one's hide animation before its own starts.
+        Assert.True(host.Journal.Entries.Last(e => e.Call == "show").Frame - host.Journal.FrameOf("hide") >= AnimationFrames);
+        host.Step(2);
+        Assert.False(manager.IsQueue);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _inFrame;
     private bool _disposed;
     private bool _threadWarned;
+    private int _targetFps;
 
     private RaylibRenderBackend(RaylibWindowOptions options)
     {
@@ -54,6 +55,22 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     /// <summary>Seconds the last frame took, as raylib measured it (for the game loop's step).</summary>
     public float FrameSeconds => _disposed ? 0f : Rl.GetFrameTime();
+
+    /// <summary>
+    /// Frames per second the window waits for; 0 or less for no limit (the display's refresh when vertical sync
+    /// is on). The window opens without a limit.
+    /// </summary>
+    public int TargetFps
+    {
+        get => _targetFps;
+        set
+        {
+            var fps = Math.Max(0, value);
+            if (fps == _targetFps || _disposed || !OnWindowThread()) return;
+            _targetFps = fps;
+            Rl.SetTargetFPS(fps);
+        }
+    }
 
     /// <summary>Number of textures and meshes held on the GPU.</summary>
     public (int Textures, int Meshes) GpuObjects => (_cache.TextureCount, _cache.MeshCount);
@@ -96,7 +113,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         Rl.SetWindowMinSize(180, 320);
         Rl.SetExitKey(RC.KeyboardKey.Null);
-        Rl.SetTargetFPS(Math.Max(0, options.TargetFps));
+        Rl.SetTargetFPS(0);
         return new RaylibRenderBackend(options);
     }
 

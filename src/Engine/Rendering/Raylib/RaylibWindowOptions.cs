@@ -21,9 +21,6 @@ public sealed record RaylibWindowOptions
     /// <summary>Smooths edges with 4 × multisampling.</summary>
     public bool Multisampling { get; init; } = true;
 
-    /// <summary>Frames per second to aim for; 0 for no limit.</summary>
-    public int TargetFps { get; init; } = 60;
-
     /// <summary>The folder of the font files; found automatically when null (see <see cref="FontFiles"/>).</summary>
     public string? FontDirectory { get; init; }
 }
