@@ -68,6 +68,15 @@ public sealed class GoodsBuilder
         label.m_numberText = text;
         label.m_fillingRenderer = normal;
         label.m_digits = kind.Barcode;
+
+        // The plate the scanning phases work with: its plane faces the player as the sticker does.
+        var view = plate.AddComponent<GameState.Scanner.BarcodeView>();
+        view.m_barcodeNormal = normal.SceneObject;
+        view.m_barcodeDamaged = damaged.SceneObject;
+        view.m_barcodeNuberText = text;
+        var barCode = plate.AddComponent<GameState.Scanner.BarCode>();
+        barCode.m_fillingRenderer = normal;
+        barCode.m_barcodeView = view;
     }
 
     private Parts PartsOf(GoodsKind kind)

@@ -32,6 +32,7 @@ public static class ContentTemplates
         RegisterLooks(catalog);
         RegisterGoods(catalog, paint);
         RegisterMoney(catalog, paint);
+        PhaseTemplates.RegisterAll(catalog, paint);
     }
 
     private static void RegisterLooks(AssetCatalog catalog)

@@ -5,6 +5,7 @@ using Engine.Injection;
 using Engine.Logging;
 using Engine.Rendering;
 using GameState;
+using GameState.Scanner;
 
 namespace Shop;
 
@@ -39,5 +40,11 @@ public sealed class ShopInstaller : MonoInstaller
         Container.Bind<CashStacks>().FromInstance(shop.CashStacks);
         Container.Bind<CashStacks>().WithId(CashStacks.CALCULATED_CASH_ID).FromInstance(shop.CalculatedCash);
         Container.Bind<ParticleBurst>().WithId(Cashbox.HIDE_PARTICLE_ID).FromInstance(shop.HideParticle);
+
+        // The bar code plate is the one on the goods of the customer at the counter, found when a phase asks.
+        var cashbox = shop.Cashbox;
+        Container.Bind<BarCode>().FromMethod(_ => cashbox.Client?.Object is { IsAlive: true } goods
+            ? goods.SceneObject.GetComponentInChildren<BarCode>(includeInactive: true)!
+            : null!);
     }
 }
