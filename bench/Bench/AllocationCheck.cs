@@ -14,6 +14,7 @@ internal static class AllocationCheck
         IFrameScenario[] scenarios =
         [
             new FrameBenchmark(), new InputRaycastBenchmark(), new UiBenchmark(), new GameSceneBenchmark(), new GameSceneDragBenchmark(),
+            new GameSceneMachineBenchmark { Machine = "Terminal" }, new GameSceneMachineBenchmark { Machine = "CountingMachine" },
         ];
         var failed = 0;
         foreach (var scenario in scenarios)
@@ -28,7 +29,8 @@ internal static class AllocationCheck
 
             var verdict = worst == 0 ? "ok" : "ALLOCATES";
             if (worst != 0) failed++;
-            Console.WriteLine($"{scenario.GetType().Name,-24} {worst,8} bytes in {frames} frames  {verdict}");
+            var name = scenario is GameSceneMachineBenchmark machine ? $"{nameof(GameSceneMachineBenchmark)}({machine.Machine})" : scenario.GetType().Name;
+            Console.WriteLine($"{name,-24} {worst,8} bytes in {frames} frames  {verdict}");
             // The game scenarios hold a whole app; it goes before the next one is built.
             (scenario as IDisposable)?.Dispose();
         }

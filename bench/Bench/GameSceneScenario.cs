@@ -72,7 +72,7 @@ internal sealed class GameSceneScenario : IDisposable
             host.Step(60);
             var scenario = new GameSceneScenario(host, cashbox!, tweens, camera!);
             scenario.CheckCustomerAtCounter();
-            scenario.WarmUpStreet();
+            WarmUpStreet(host);
             scenario.CheckCustomerAtCounter();
             return scenario;
         }
@@ -114,13 +114,13 @@ internal sealed class GameSceneScenario : IDisposable
 
     // The first time a walker wears a look, its animator binds to its controller and allocates (some 11 KB); every
     // later appearance reuses that. Running until all looks have been worn leaves the steady state to measure.
-    private void WarmUpStreet()
+    internal static void WarmUpStreet(TestHost host)
     {
-        var sets = Host.World.Scenes.FindObjectsOfType<SelectRandomCharacter>();
+        var sets = host.World.Scenes.FindObjectsOfType<SelectRandomCharacter>();
         Check.That("the street has walkers", sets.Count > 0);
         var looks = sets.Sum(s => s.characters.Count);
         var worn = new HashSet<Constructor>();
-        var allWorn = Host.StepUntil(() =>
+        var allWorn = host.StepUntil(() =>
         {
             foreach (var set in sets)
                 if (set.CurrentCharacter is { } look) worn.Add(look);
@@ -128,7 +128,7 @@ internal sealed class GameSceneScenario : IDisposable
         }, MaxStreetWarmUpFrames);
         Check.That($"the walkers wear all {looks} looks within ten minutes (worn: {worn.Count})", allWorn);
         // The frame the last look came on binds its animator only in the next update.
-        Host.Step(2);
+        host.Step(2);
     }
 
     private void CheckCustomerAtCounter()

@@ -180,7 +180,8 @@ public abstract class Context : Behaviour
     private void RunInstaller(DiContainer container, IInstaller? installer)
     {
         if (installer is null) return;
-        HierarchyInjector.TryMark(installer);
+        // An installer on a scene object is not injected again by the pass over its hierarchy.
+        if (installer is Component component) HierarchyInjector.TryMark(component);
         Guard($"installer {TypeNames.Of(installer)}", () => container.Install(installer));
     }
 

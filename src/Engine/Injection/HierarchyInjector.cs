@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Scenes;
 
 namespace Engine.Injection;
@@ -9,11 +8,17 @@ namespace Engine.Injection;
 /// </summary>
 internal static class HierarchyInjector
 {
-    private static readonly ConditionalWeakTable<object, object> Injected = new();
-    private static readonly object Mark = new();
-
-    /// <summary>Records that an object has been injected so that a later pass over its hierarchy skips it.</summary>
-    public static bool TryMark(object instance) => Injected.TryAdd(instance, Mark);
+    /// <summary>
+    /// Records that a component has been injected so that a later pass over its hierarchy skips it; false when it
+    /// already was. The mark is the component's own: a table beside it would grow with every object the game
+    /// makes and throw its old storage away for the collector's slowest generation.
+    /// </summary>
+    public static bool TryMark(Component component)
+    {
+        if (component.IsInjected) return false;
+        component.IsInjected = true;
+        return true;
+    }
 
     public static void Inject(
         DiContainer container,

@@ -22,6 +22,9 @@ public abstract class Component
 
     internal SceneObject? Owner => _owner;
 
+    /// <summary>Set once the injection container has filled the component's members, so a later pass skips it.</summary>
+    internal bool IsInjected { get; set; }
+
     internal void Attach(SceneObject owner) => _owner = owner;
 
     internal Component CloneShallow() => (Component)MemberwiseClone();

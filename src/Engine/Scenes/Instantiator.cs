@@ -66,6 +66,7 @@ public static class Instantiator
         if (type.GetConstructor(Type.EmptyTypes) is not null) return (Component)Activator.CreateInstance(type)!;
         var raw = component.CloneShallow();
         raw.IsDestroyed = false;
+        raw.IsInjected = false;
         return raw;
     }
 

@@ -7,8 +7,8 @@ namespace Content;
 
 /// <summary>
 /// Attaches the assets the configs name by key once the catalogue has loaded them: the four money templates of
-/// <see cref="Configs.MoneyNominals"/> and the icons of <see cref="Configs.ObjectsToIcon"/>. The handles are kept
-/// for the life of the application, as the configs are.
+/// <see cref="Configs.MoneyNominals"/>, the icons of <see cref="Configs.ObjectsToIcon"/> and the machine templates of
+/// the counting and card phases. The handles are kept for the life of the application, as the configs are.
 /// </summary>
 public static class ContentAssets
 {
@@ -24,7 +24,8 @@ public static class ContentAssets
         var iconKeys = content.ObjectsToIcon.Icons.Select(i => i.SpriteKey).Append(content.ObjectsToIcon.DefaultSpriteKey)
             .Where(k => !string.IsNullOrEmpty(k)).Distinct().ToArray();
         var icons = iconKeys.Select(catalog.LoadAssetAsync<Sprite>).ToArray();
-        var pending = money.Length + icons.Length;
+        var machines = MachineTemplates.Load(content, catalog);
+        var pending = money.Length + icons.Length + machines.Count;
 
         void Done()
         {
@@ -61,6 +62,7 @@ public static class ContentAssets
             }
 
             content.ObjectsToIcon.ResolveSprites(key => sprites.GetValueOrDefault(key));
+            ok &= MachineTemplates.Attach(content, machines);
             onComplete(ok);
         }
 
@@ -76,6 +78,11 @@ public static class ContentAssets
         }
 
         foreach (var handle in icons)
+        {
+            handle.Completed += _ => Done();
+        }
+
+        foreach (var handle in machines.Values)
         {
             handle.Completed += _ => Done();
         }

@@ -16,10 +16,17 @@ public sealed class CashStacks : Behaviour
     public const string CALCULATED_CASH_ID = "CalculatedCash";
 
     [NonSerialized] private readonly List<MoneyStack> m_stacks = new();
-    [NonSerialized] private readonly Vector3 stackOffset = new(0.08f, 0f, 0f);
+    [NonSerialized] private Vector3 stackOffset = new(0.08f, 0f, 0f);
 
     /// <summary>The most bills one pile may hold; the counting phase sets it from its config.</summary>
     public int StackMaxHeight { get; set; } = 50;
+
+    /// <summary>The step from one pile to the next along the row, in the row's space (authored).</summary>
+    public Vector3 StackOffset
+    {
+        get => stackOffset;
+        set => stackOffset = value;
+    }
 
     /// <summary>The number of piles.</summary>
     public int Count => m_stacks.Count;

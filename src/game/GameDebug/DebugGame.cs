@@ -13,8 +13,8 @@ namespace GameDebug;
 
 /// <summary>
 /// Debug aids on the game module: with <see cref="AutoGame"/> on, levels play themselves. A routine presses Play
-/// when the game panel is idle, skips each phase the counter runs, declines the rate-us prompt and collects the
-/// results without the multiplier.
+/// when the game panel is idle, plays the counting and card phases as a player would and skips each other phase
+/// the counter runs, declines the rate-us prompt and collects the results without the multiplier.
 /// </summary>
 public class DebugGame : Behaviour
 {
@@ -82,7 +82,12 @@ public class DebugGame : Behaviour
 
             var module = GameModule;
             var ui = UiManager;
-            if (module is not null && IsPhaseReady(module.Cashbox.State)) module.TryNextPhase();
+            if (module?.Cashbox is { } cashbox)
+            {
+                if (cashbox.State is CashCountingState counting) yield return PhaseAutoPlayer.PlayCounting(cashbox, counting);
+                else if (cashbox.State is CardPaymentState card) yield return PhaseAutoPlayer.PlayCard(cashbox, card);
+                else if (IsPhaseReady(cashbox.State)) module.TryNextPhase();
+            }
 
             if (ui?.TryGetPanel<ResultPanel>(UIPanels.ResultPanelGame) is { } results)
             {

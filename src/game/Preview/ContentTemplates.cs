@@ -10,7 +10,7 @@ namespace Preview;
 /// <summary>
 /// Registers the drawable content in the asset catalogue under the keys the content files name: the customer
 /// looks (label "Looks"), the goods (label "Goods") with their icons (label "Icons"), and the bills and coins
-/// (label "Money"). Every template is built on its first load and shares meshes, materials and textures with
+/// (label "Money"), and the counting machine and card terminal (label "Machines"). Every template is built on its first load and shares meshes, materials and textures with
 /// the others of its kind.
 /// </summary>
 public static class ContentTemplates
@@ -32,6 +32,7 @@ public static class ContentTemplates
         RegisterLooks(catalog);
         RegisterGoods(catalog, paint);
         RegisterMoney(catalog, paint);
+        ShopMachine.MachineCatalog.RegisterAll(catalog);
         PhaseTemplates.RegisterAll(catalog, paint);
     }
 

@@ -1,3 +1,5 @@
+using Engine.Injection;
+using Engine.Localization;
 using Engine.Scenes;
 using Engine.UI;
 using GameState;
@@ -5,14 +7,23 @@ using GameState;
 namespace Screens;
 
 /// <summary>
-/// A line at the foot of the screen saying what the cash phases want, for a player's first levels: sort the
-/// customer's money into the till, then hand the change over. It fades in while such a phase waits for the
-/// player and out when the phase ends or the game panel goes idle; it never catches a touch.
+/// A line at the foot of the screen saying what the money phases want, for a player's first levels: sort the
+/// customer's money into the till, hand the change over, count the bills through the machine, type the price on
+/// the card terminal. It fades in while such a phase waits for the player and out when the phase ends or the game
+/// panel goes idle; it never catches a touch. The lines come from the texts; the English here shows without them.
 /// </summary>
 public class GameplayHint : Behaviour
 {
     public const string PAY_TEXT = "Drag each bill into its slot in the till";
     public const string CHANGE_TEXT = "Drag the change from the till to the customer";
+    public const string COUNTING_TEXT = "Hold the button and let go in the green band";
+    public const string CARD_TEXT = "Type the price on the terminal";
+
+    /// <summary>The terms of the lines in content/texts.</summary>
+    public const string PAY_TERM = "hint_pay";
+    public const string CHANGE_TERM = "hint_change";
+    public const string COUNTING_TERM = "hint_counting";
+    public const string CARD_TERM = "hint_card";
 
     // Alpha per second: a quarter of a second to appear or to go.
     private const float FADE_SPEED = 4f;
@@ -20,6 +31,17 @@ public class GameplayHint : Behaviour
     private CanvasGroup? m_group;
     private Text? m_caption;
     private int m_levelsShown = 3;
+    private int m_machineLevelsShown = 10;
+
+    [Inject(Optional = true)]
+    [NonSerialized]
+    private Localizer? m_texts;
+
+    // Looked up once, so a frame that keeps the line allocates nothing.
+    [NonSerialized] private string? m_payText;
+    [NonSerialized] private string? m_changeText;
+    [NonSerialized] private string? m_countingText;
+    [NonSerialized] private string? m_cardText;
 
     /// <summary>The panel whose module's counter is followed (authored).</summary>
     public GamePanel? Panel { get; set; }
@@ -30,8 +52,11 @@ public class GameplayHint : Behaviour
     /// <summary>The hint's text (authored).</summary>
     public Text? Caption { get => m_caption; set => m_caption = value; }
 
-    /// <summary>The hint helps on the first this many levels only.</summary>
+    /// <summary>The cash hints help on the first this many levels only.</summary>
     public int LevelsShown { get => m_levelsShown; set => m_levelsShown = Math.Max(0, value); }
+
+    /// <summary>The machines come later (the terminal in level 5, the counting machine in level 7): their hints help up to this level.</summary>
+    public int MachineLevelsShown { get => m_machineLevelsShown; set => m_machineLevelsShown = Math.Max(0, value); }
 
     /// <summary>The text the hint is showing or fading towards; none when it is hidden or fading out.</summary>
     public string? Wanted
@@ -39,15 +64,20 @@ public class GameplayHint : Behaviour
         get
         {
             if (Panel is not { Module: { } module } panel || panel.FadeState) return null;
-            if (module.User is not { } user || user.Data.LevelIndex >= m_levelsShown || module.Cashbox is not { } counter) return null;
+            if (module.User is not { } user || module.Cashbox is not { } counter) return null;
+            var level = user.Data.LevelIndex;
             return counter.State switch
             {
-                CashBackState { IsDistributionAllowed: true } => CHANGE_TEXT,
-                CashPaymentState { IsDistributionAllowed: true } => PAY_TEXT,
+                CashBackState { IsDistributionAllowed: true } when level < m_levelsShown => m_changeText ??= Term(CHANGE_TERM, CHANGE_TEXT),
+                CashPaymentState { IsDistributionAllowed: true } when level < m_levelsShown => m_payText ??= Term(PAY_TERM, PAY_TEXT),
+                CashCountingState { IsReady: true } when level < m_machineLevelsShown => m_countingText ??= Term(COUNTING_TERM, COUNTING_TEXT),
+                CardPaymentState { IsJudging: true, IsAccepted: false } when level < m_machineLevelsShown => m_cardText ??= Term(CARD_TERM, CARD_TEXT),
                 _ => null,
             };
         }
     }
+
+    private string Term(string term, string english) => m_texts is { } texts && texts.Has(term) ? texts.Get(term) : english;
 
     protected override void Awake()
     {

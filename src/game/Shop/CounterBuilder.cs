@@ -60,8 +60,13 @@ internal static class CounterBuilder
         dragPlane.m_planeNormal = Vector3.UnitY;
         dragPlane.m_planeSize = new Vector3(ShopLayout.COUNTER_HALF_WIDTH * 2f, 0f, ShopLayout.COUNTER_FAR - ShopLayout.COUNTER_NEAR);
 
-        var stacks = ShopParts.Node(t, nameof(CashStacks), ShopLayout.CashStacksRow).AddComponent<CashStacks>();
-        var calculated = ShopParts.Node(t, CashStacks.CALCULATED_CASH_ID, ShopLayout.CalculatedCashRow).AddComponent<CashStacks>();
+        // The rows lie face up, so their piles are flat stacks of bills; a pile's width apart, toward the player's right.
+        var stacks = ShopParts.Node(t, nameof(CashStacks), ShopLayout.CashStacksRow, ShopLayout.FaceUp).AddComponent<CashStacks>();
+        var calculated = ShopParts.Node(t, CashStacks.CALCULATED_CASH_ID, ShopLayout.CalculatedCashRow, ShopLayout.FaceUp).AddComponent<CashStacks>();
+        stacks.StackOffset = ShopLayout.StackStep;
+        calculated.StackOffset = ShopLayout.StackStep;
+        anchors.CardMachinePlacement.SceneObject.AddComponent<ShopMachine.CardMachinePlacement>();
+        anchors.CashMachinePlacement.SceneObject.AddComponent<ShopMachine.CashMachinePlacement>();
 
         return new CounterParts(counter, cashbox, till, cashPack, dragPlane, stacks, calculated, BuildHideParticle(t));
     }
@@ -115,14 +120,16 @@ internal static class CounterBuilder
         ShopParts.Mesh(stand, "Foot", Primitives.Cylinder(0.06f, 0.012f, 20), materials.Metal, new Vector3(0f, 0.006f, 0f));
         ShopParts.StandingBox(stand, "Post", new Vector3(0.02f, 0.1f, 0.02f), Vector3.Zero, materials.Metal);
 
-        // The label's parent is the display the counter shows and hides as a whole.
+        // The label's parent is the display the counter shows and hides as a whole. The display faces the player, so
+        // its +x runs to the player's left: the number starts left of the middle, and the longest authored price
+        // ($47.41) stays on the screen.
         var display = ShopParts.Node(stand, PRICE_DISPLAY, new Vector3(0f, 0.16f, 0f), ShopLayout.Tilted(PRICE_TILT)).Transform;
         ShopParts.Box(display, "Case", new Vector3(0.26f, 0.13f, 0.03f), new Vector3(0f, 0f, 0.016f), materials.DisplayCase);
         ShopParts.Mesh(display, "Screen", Primitives.Quad(0.24f, 0.11f), materials.Screen, Vector3.Zero);
         ShopParts.Text(display, "Caption", "PRICE", new Vector3(0f, 0.034f, -0.002f), 0.028f, Paint.Hex("#C9F5D3"), bold: false);
-        var price = ShopParts.Text(display, "Price", MoneyAmount.ToText(0), new Vector3(-0.012f, -0.016f, -0.002f), 0.05f, Paint.Hex("#7CFF9B"),
+        var price = ShopParts.Text(display, "Price", MoneyAmount.ToText(0), new Vector3(0.05f, -0.016f, -0.002f), 0.05f, Paint.Hex("#7CFF9B"),
             alignment: TextAlignment.Left);
-        var sign = ShopParts.Text(display, "Currency", MoneyAmount.CURRENCY_SIGN, new Vector3(-0.006f, -0.016f, -0.002f), 0.05f, Paint.Hex("#7CFF9B"),
+        var sign = ShopParts.Text(display, "Currency", MoneyAmount.CURRENCY_SIGN, new Vector3(0.056f, -0.016f, -0.002f), 0.05f, Paint.Hex("#7CFF9B"),
             alignment: TextAlignment.Right);
         var follow = sign.SceneObject.AddComponent<PriceSign>();
         follow.Price = price;

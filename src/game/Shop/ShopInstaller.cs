@@ -12,7 +12,7 @@ namespace Shop;
 /// <summary>
 /// Binds the shop's scene parts for the game scene's container: the camera, the counter (as itself and as its
 /// points), the customer, the pack, the drag plane, both rows of bill piles (the counted one under
-/// "CalculatedCash") and the end-of-customer effect under "HideParticle". The configs and services the parts
+/// "CalculatedCash"), the end-of-customer effect under "HideParticle" and the machines' placements. The configs and services the parts
 /// need come from the game's own installers.
 /// </summary>
 public sealed class ShopInstaller : MonoInstaller
@@ -40,11 +40,25 @@ public sealed class ShopInstaller : MonoInstaller
         Container.Bind<CashStacks>().FromInstance(shop.CashStacks);
         Container.Bind<CashStacks>().WithId(CashStacks.CALCULATED_CASH_ID).FromInstance(shop.CalculatedCash);
         Container.Bind<ParticleBurst>().WithId(Cashbox.HIDE_PARTICLE_ID).FromInstance(shop.HideParticle);
+        BindPlacement<ShopMachine.CardMachinePlacement>(shop, ShopAnchors.CARD_MACHINE_PLACEMENT);
+        BindPlacement<ShopMachine.CashMachinePlacement>(shop, ShopAnchors.CASH_MACHINE_PLACEMENT);
 
         // The bar code plate is the one on the goods of the customer at the counter, found when a phase asks.
         var cashbox = shop.Cashbox;
         Container.Bind<BarCode>().FromMethod(_ => cashbox.Client?.Object is { IsAlive: true } goods
             ? goods.SceneObject.GetComponentInChildren<BarCode>(includeInactive: true)!
             : null!);
+    }
+
+    // The machines' anchors carry their marker components, which the machine phases take to know where to build.
+    private void BindPlacement<T>(ShopAnchors shop, string anchor) where T : Engine.Scenes.Component
+    {
+        if (shop.Find(anchor)?.SceneObject.GetComponent<T>() is { } placement)
+        {
+            Container.Bind<T>().FromInstance(placement);
+            return;
+        }
+
+        Log.Error($"ShopInstaller on '{Name}': the anchor {anchor} carries no {typeof(T).Name}; its machine phase cannot start");
     }
 }

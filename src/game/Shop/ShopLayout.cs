@@ -93,6 +93,9 @@ public static class ShopLayout
     /// <summary>The row of counted bills, nearer the player.</summary>
     public static readonly Vector3 CalculatedCashRow = new(-0.4f, COUNTER_TOP + 0.002f, -0.4f);
 
+    /// <summary>The step from one pile of bills to the next in those rows: a bill's width and a gap, toward the player's right.</summary>
+    public static readonly Vector3 StackStep = new(-0.18f, 0f, 0f);
+
     /// <summary>Where the bar code plate of the scanning phases stands, beside the goods.</summary>
     public static readonly Vector3 BarcodePlate = new(0.45f, COUNTER_TOP + 0.06f, 0.16f);
 

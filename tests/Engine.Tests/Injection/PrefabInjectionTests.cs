@@ -86,6 +86,27 @@ public class PrefabInjectionTests
     }
 
     [Fact]
+    public void A_copy_of_an_injected_template_is_injected_itself_even_when_its_component_is_cloned()
+    {
+        var container = new DiContainer();
+        container.Bind<IFoo>().FromMethod(_ => new Foo()).AsTransient();
+        var template = new SceneObject("Template");
+        // Without a parameterless constructor the copy starts as a clone of the template's component.
+        template.AddComponent(new ArgumentHolder("given"));
+        template.AddComponent<FooHolder>();
+        container.InjectGameObject(template);
+        var templateFoo = template.GetComponent<ArgumentHolder>()!.Foo;
+
+        var copy = container.InstantiatePrefab(template);
+
+        var cloned = copy.GetComponent<ArgumentHolder>()!;
+        Assert.Equal("given", cloned.Text);
+        Assert.NotNull(cloned.Foo);
+        Assert.NotSame(templateFoo, cloned.Foo);
+        Assert.NotSame(template.GetComponent<FooHolder>()!.Foo, copy.GetComponent<FooHolder>()!.Foo);
+    }
+
+    [Fact]
     public void An_object_context_in_a_template_gets_a_child_container_its_own_bindings_and_a_lifecycle()
     {
         var world = new InjectionWorld();
@@ -187,5 +208,12 @@ public class PrefabInjectionTests
         [Inject] public IBar? Bar;
         [Inject] public IFoo? Foo;
         [Inject] public Context? Context;
+    }
+
+    private sealed class ArgumentHolder(string text) : Behaviour
+    {
+        public string Text = text;
+
+        [Inject] public IFoo? Foo;
     }
 }

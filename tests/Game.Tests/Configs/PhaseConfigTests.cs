@@ -75,10 +75,19 @@ public class PhaseConfigTests
         { new Scanner(), "ScannerState" },
         { new BadBarcode(), "BadBarcodeState" },
         { new FillingCase(), "FillingCaseState" },
-        { new CashCounting(), "CashCountingState" },
-        { new CardPayment(), "CardPaymentState" },
         { new StoreReceipt(), "StoreReceiptState" },
     };
+
+    [Fact]
+    public void The_machine_phases_create_a_fresh_state_of_their_own_each_time()
+    {
+        var counting = new CashCounting();
+        var card = new CardPayment();
+        Assert.IsType<CashCountingState>(counting.CreateState());
+        Assert.NotSame(counting.CreateState(), counting.CreateState());
+        Assert.IsType<CardPaymentState>(card.CreateState());
+        Assert.Equal(("CashCountingState", "CardPaymentState"), (counting.StateName, card.StateName));
+    }
 
     [Theory]
     [MemberData(nameof(EveryPhase))]

@@ -11,11 +11,12 @@ namespace Game.Tests.Content;
 
 public class ContentAssetsTests
 {
-    private static (World World, AssetCatalog Catalog, GameContent Content) Setup(bool withIcons)
+    private static (World World, AssetCatalog Catalog, GameContent Content) Setup(bool withIcons, bool withMachines = true)
     {
         var world = new World(1);
         var catalog = AssetCatalog.Install(world);
         var content = ContentFixture.LoadShipped();
+        if (withMachines) ShopMachine.MachineCatalog.RegisterAll(catalog);
         foreach (var (key, name) in ContentFixture.Keys)
         {
             if (name.StartsWith("Money/", StringComparison.Ordinal))
@@ -51,6 +52,22 @@ public class ContentAssetsTests
         var milk = ContentFixture.Keys.First(k => k.Value == "Goods/Milk").Key;
         Assert.Equal("Icons/Milk", content.ObjectsToIcon.GetIcon(new SellObjectRef(milk))!.Name);
         Assert.Equal("Icons/Default", content.ObjectsToIcon.GetIcon(new SellObjectRef("unknown"))!.Name);
+        Assert.All(content.Phases.Values.OfType<global::Configs.SubConfigs.Phases.CashCounting>(), p => Assert.NotNull(p.CashCountingMachineTemplate));
+        Assert.All(content.Phases.Values.OfType<global::Configs.Phases.CardPayment>(), p => Assert.NotNull(p.CardMachineTemplate));
+    }
+
+    [Fact]
+    public void A_machine_template_that_is_not_registered_is_reported_naming_its_key_and_phase()
+    {
+        var (world, catalog, content) = Setup(withIcons: true, withMachines: false);
+        using var log = Log.Capture();
+        bool? result = null;
+        ContentAssets.Attach(content, catalog, ok => result = ok);
+        world.StepUntil(() => result is not null);
+
+        Assert.False(result);
+        Assert.True(log.Contains($"Content: the machine template \"{ShopMachine.MachineCatalog.CARD_MACHINE_KEY}\" of phase Card (CardPayment) did not load", LogLevel.Error));
+        Assert.Null(content.Phases.Values.OfType<global::Configs.Phases.CardPayment>().First().CardMachineTemplate);
     }
 
     [Fact]

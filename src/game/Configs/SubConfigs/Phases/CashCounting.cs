@@ -17,7 +17,13 @@ public sealed class CashCounting : Phase
 
     public CashCountingSettings CountingSettings = new();
 
-    public string CashCountingMachineTemplate => m_cashCountingMachineTemplate;
+    /// <summary>The catalogue key the content names for the machine.</summary>
+    public string CashCountingMachineTemplateKey => m_cashCountingMachineTemplate;
+
+    /// <summary>The machine template, attached once the catalogue has loaded it; null until then.</summary>
+    public ShopMachine.CashMachine? CashCountingMachineTemplate { get; set; }
 
     public override string StateName => "CashCountingState";
+
+    public override IState? CreateState() => new CashCountingState();
 }
