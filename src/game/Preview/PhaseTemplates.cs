@@ -1,4 +1,5 @@
 using Engine.Assets;
+using GameState.Receipt;
 using GameState.Scanner;
 using Goods;
 
@@ -16,5 +17,6 @@ public static class PhaseTemplates
         ArgumentNullException.ThrowIfNull(catalog);
         ArgumentNullException.ThrowIfNull(fonts);
         catalog.RegisterTemplate(SCANNER_KEY, "Machines/Scanner", ScannerTemplate.Build, MACHINES_LABEL);
+        catalog.RegisterTemplate(RECEIPT_KEY, "Machines/Receipt", () => ReceiptTemplate.Build(fonts), MACHINES_LABEL);
     }
 }

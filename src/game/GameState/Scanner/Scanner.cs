@@ -83,6 +83,22 @@ public sealed class Scanner : Behaviour
         return false;
     }
 
+    /// <summary>Where the middle scan ray meets the bar code's plane (false without rays or when it runs parallel).</summary>
+    public bool TryGetLanding(BarCode barCode, out Vector3 landing)
+    {
+        landing = default;
+        if (m_centerPoint is null || m_rayPoints.Length == 0)
+        {
+            return false;
+        }
+
+        var origin = m_centerPoint.Position;
+        var ray = new Ray(origin, Vector3.Normalize(m_rayPoints[m_rayPoints.Length / 2].Position - origin));
+        var ok = barCode.Plane.Raycast(ray, out var distance);
+        landing = ray.GetPoint(distance);
+        return ok;
+    }
+
     protected override void LateUpdate()
     {
         if (m_isPlacing)

@@ -69,6 +69,9 @@ public sealed class ScannerState : GameState<ScannerPhase>
     /// <summary>True while a finger drags the scanner.</summary>
     public bool IsDragging => StartInteractionFinger is not null;
 
+    /// <summary>True while the scanner waits at its resting point (flown in, not dragged, not springing back).</summary>
+    public bool IsResting => ScannerInstance is { IsAlive: true } s && !IsDragging && !m_isDone && !Tweens.IsTweening(s.Transform);
+
     /// <summary>True once the scan is complete (the scanner is flying away).</summary>
     public bool IsDone => m_isDone;
 
@@ -137,14 +140,21 @@ public sealed class ScannerState : GameState<ScannerPhase>
         base.UnSubscribeInput();
     }
 
-    public void OnFingerDown(Finger finger)
+    public void OnFingerDown(Finger finger) => PointerDown(finger.Index, finger.ScreenPosition);
+
+    public void OnFingerSet(Finger finger) => PointerHeld(finger.Index, finger.ScreenPosition);
+
+    public void OnFingerUp(Finger finger) => PointerUp(finger.Index);
+
+    /// <summary>A touch begins: the scanner is grabbed unless another finger holds it.</summary>
+    public void PointerDown(int index, System.Numerics.Vector2 screenPosition)
     {
         if (StartInteractionFinger is not null || ScannerInstance is not { IsAlive: true } scanner || BarCode is null)
         {
             return;
         }
 
-        UpdateScreenPosCameraRay(finger.ScreenPosition);
+        UpdateScreenPosCameraRay(screenPosition);
         Tweens.Kill(scanner.Transform);
         CurrentInteraction = scanner;
         CurrentInteractionStartPos = scanner.Transform.Position;
@@ -157,17 +167,18 @@ public sealed class ScannerState : GameState<ScannerPhase>
         scanner.PlaceEveryFrame(m_targetScannerPos);
         m_subscription = true;
         m_wasEnteredInBarCode = false;
-        StartInteractionFinger = InteractionFinger.From(finger);
+        StartInteractionFinger = new InteractionFinger(index, screenPosition);
     }
 
-    public void OnFingerSet(Finger finger)
+    /// <summary>The grabbing touch is held (every frame): the scanner follows and the scan progresses.</summary>
+    public void PointerHeld(int index, System.Numerics.Vector2 screenPosition)
     {
-        if (StartInteractionFinger is not { } tracked || tracked.Index != finger.Index || ScannerInstance is not { IsAlive: true } scanner || BarCode is null)
+        if (StartInteractionFinger is not { } tracked || tracked.Index != index || ScannerInstance is not { IsAlive: true } scanner || BarCode is null)
         {
             return;
         }
 
-        UpdateScreenPosCameraRay(finger.ScreenPosition);
+        UpdateScreenPosCameraRay(screenPosition);
         BarCode.Plane.Raycast(Ray, out m_distance);
         m_targetScannerPos = Ray.GetPoint(m_distance) + (m_scannerPointOnPlane - m_inputPointOnPlane) + Phase.ScannerOffset;
         if (m_subscription)
@@ -203,9 +214,10 @@ public sealed class ScannerState : GameState<ScannerPhase>
         }
     }
 
-    public void OnFingerUp(Finger finger)
+    /// <summary>The grabbing touch ends.</summary>
+    public void PointerUp(int index)
     {
-        if (StartInteractionFinger is not { } tracked || tracked.Index != finger.Index)
+        if (StartInteractionFinger is not { } tracked || tracked.Index != index)
         {
             return;
         }
