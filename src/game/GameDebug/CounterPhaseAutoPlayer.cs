@@ -8,8 +8,8 @@ namespace GameDebug;
 
 /// <summary>
 /// Plays the scanning and receipt phases the way a player would, for auto-play: the scanner is swept to and fro
-/// across the bar code until it is read; the receipt is pulled up, then signed with one wavy stroke. The touches
-/// go through the same entry points the fingers use, under a finger index no real pointer has.
+/// across the bar code until it is read; the receipt is pulled up, then signed with one wavy stroke;
+/// the number of a damaged code is typed on the keypad. The touches go through the same entry points the fingers use, under a finger index no real pointer has.
 /// </summary>
 internal static class CounterPhaseAutoPlayer
 {
@@ -55,6 +55,36 @@ internal static class CounterPhaseAutoPlayer
         if (state.IsDragging)
         {
             state.PointerUp(FINGER);
+        }
+
+        while (ReferenceEquals(counter.State, state))
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>Types the number printed under the damaged code on the keypad's keys, as a player reads it.</summary>
+    public static IEnumerator PlayBadBarcode(Cashbox counter, BadBarcodeState state)
+    {
+        while (ReferenceEquals(counter.State, state) && !state.IsAcceptingEntries)
+        {
+            yield return null;
+        }
+
+        if (state.Machine is { } machine && state.Barcode is { } code && ReferenceEquals(counter.State, state))
+        {
+            foreach (var c in code.Number.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            {
+                yield return new Engine.Runtime.WaitForSeconds(PhaseAutoPlayer.KEY_INTERVAL);
+                foreach (var key in machine.Keys)
+                {
+                    if (key.DigitValue == c - '0')
+                    {
+                        key.Click();
+                        break;
+                    }
+                }
+            }
         }
 
         while (ReferenceEquals(counter.State, state))

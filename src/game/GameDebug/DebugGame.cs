@@ -87,6 +87,7 @@ public class DebugGame : Behaviour
                 if (cashbox.State is CashCountingState counting) yield return PhaseAutoPlayer.PlayCounting(cashbox, counting);
                 else if (cashbox.State is CardPaymentState card) yield return PhaseAutoPlayer.PlayCard(cashbox, card);
                 else if (cashbox.State is ScannerState scanner) yield return CounterPhaseAutoPlayer.PlayScanner(cashbox, scanner);
+                else if (cashbox.State is BadBarcodeState badBarcode) yield return CounterPhaseAutoPlayer.PlayBadBarcode(cashbox, badBarcode);
                 else if (cashbox.State is StoreReceiptState receipt) yield return CounterPhaseAutoPlayer.PlayReceipt(cashbox, receipt);
                 else if (IsPhaseReady(cashbox.State)) module.TryNextPhase();
             }

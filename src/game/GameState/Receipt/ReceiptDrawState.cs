@@ -38,6 +38,7 @@ public sealed class ReceiptDrawState : ReceiptState
         }
 
         m_isSent = true;
+        Engine.Logging.Log.Info("StoreReceiptState: the signed receipt goes to the customer");
         var target = m_storeReceiptState.CashboxPoints.ClientMoneyPayment.Position;
         m_storeReceiptState.MoveReceiptTo(target, MathUtil.FromEulerDegrees(new System.Numerics.Vector3(90f, 0f, 0f)), m_storeReceiptState.EndPhase);
     }

@@ -14,12 +14,13 @@ namespace GameState.Receipt;
 /// </summary>
 public static class ReceiptTemplate
 {
-    public const float WIDTH = 0.22f;
-    public const float HEIGHT = 0.34f;
+    public const float WIDTH = 0.28f;
+    public const float HEIGHT = 0.42f;
 
     private const int TEXTURE_WIDTH = 256;
     private const int TEXTURE_HEIGHT = 384;
-    private const float LINE = 0.026f;
+    private const float LINE = 0.036f;
+    private const float ROW = 0.075f;
     private const float LEFT = WIDTH * 0.5f - 0.016f;
     private const float RIGHT = -LEFT;
 
@@ -36,16 +37,16 @@ public static class ReceiptTemplate
         var view = root.AddComponent<ReceiptView>();
         var rows = new SceneObject("Rows", t).Transform;
         rows.LocalPosition = new Vector3(0f, 0f, -0.001f);
-        var cashLabel = Text(rows, "CashLabel", "CASH", LEFT, 0.05f, TextAlignment.Left);
-        var cardLabel = Text(rows, "CreditCardLabel", "CREDIT CARD", LEFT, 0.05f, TextAlignment.Left);
-        view.m_totalPrice = Text(rows, "TotalPrice", "0.00", RIGHT, 0.05f, TextAlignment.Right);
+        var cashLabel = Text(rows, "CashLabel", "CASH", LEFT, ROW, TextAlignment.Left);
+        var cardLabel = Text(rows, "CreditCardLabel", "CARD", LEFT, ROW, TextAlignment.Left);
+        view.m_totalPrice = Text(rows, "TotalPrice", "0.00", RIGHT, ROW, TextAlignment.Right);
 
         var cashback = new SceneObject("CashbackPart", rows).Transform;
-        Text(cashback, "PriceLabel", "TOTAL", LEFT, 0.05f - LINE * 1.4f, TextAlignment.Left);
-        view.m_cashPrice = Text(cashback, "CashPrice", "0.00", RIGHT, 0.05f - LINE * 1.4f, TextAlignment.Right);
-        Text(cashback, "ChangeLabel", "CHANGE", LEFT, 0.05f - LINE * 2.8f, TextAlignment.Left);
-        view.m_changePrice = Text(cashback, "ChangePrice", "0.00", RIGHT, 0.05f - LINE * 2.8f, TextAlignment.Right);
-        var approved = Text(rows, "CardSuccessLabel", "APPROVED", 0f, 0.05f - LINE * 2f, TextAlignment.Center);
+        Text(cashback, "PriceLabel", "TOTAL", LEFT, ROW - LINE * 1.4f, TextAlignment.Left);
+        view.m_cashPrice = Text(cashback, "CashPrice", "0.00", RIGHT, ROW - LINE * 1.4f, TextAlignment.Right);
+        Text(cashback, "ChangeLabel", "CHANGE", LEFT, ROW - LINE * 2.8f, TextAlignment.Left);
+        view.m_changePrice = Text(cashback, "ChangePrice", "0.00", RIGHT, ROW - LINE * 2.8f, TextAlignment.Right);
+        var approved = Text(rows, "CardSuccessLabel", "APPROVED", 0f, ROW - LINE * 2f, TextAlignment.Center);
         approved.Color = new Color(0.1f, 0.45f, 0.2f);
 
         view.m_cashPartLabelObject = cashLabel.SceneObject;
@@ -106,7 +107,7 @@ public static class ReceiptTemplate
         obj.Transform.LocalPosition = new Vector3(x, y, 0f);
         var label = obj.AddComponent<TextMesh3D>();
         label.Text = text;
-        label.Size = 0.02f;
+        label.Size = 0.03f;
         label.Color = Ink;
         label.Bold = true;
         label.Alignment = alignment;

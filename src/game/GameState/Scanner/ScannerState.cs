@@ -208,6 +208,11 @@ public sealed class ScannerState : GameState<ScannerPhase>
         }
         else if (hit)
         {
+            if (m_lastFilledBarCode == 0f)
+            {
+                Log.Info("ScannerState: the scanner's rays are on the bar code");
+            }
+
             m_wasEnteredInBarCode = true;
             m_curFilledBarCode = m_lastFilledBarCode;
             scanner.SetFill(m_curFilledBarCode / rate);

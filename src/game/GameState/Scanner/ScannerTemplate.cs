@@ -8,15 +8,13 @@ namespace GameState.Scanner;
 
 /// <summary>
 /// Builds the hand-scanner template: a head with a red scan window, a handle, the fill gauge on its back (the side
-/// the player sees), five scan rays fanned across the window and the beams that draw them. The template is pitched
-/// down toward the counter, so the rays land about where the finger points.
+/// the player sees), five scan rays fanned across the window and the beams that draw them. The template looks from the
+/// player's seat toward the goods, so the rays land about where the finger points.
 /// </summary>
 public static class ScannerTemplate
 {
-    /// <summary>How far the template looks down from the horizontal, in degrees.</summary>
-    public const float PITCH = 50f;
-
     private const int RAY_COUNT = 5;
+    private const float STEEPER = 0.25f;
 
     // The rays fan out sideways: at 0.6 m from the window the laser line is about 7 cm wide, a little wider than a code.
     private const float RAY_SPREAD = 0.006f;
@@ -26,9 +24,10 @@ public static class ScannerTemplate
     public static SceneObject Build()
     {
         var root = new SceneObject("Scanner");
-        root.Transform.LocalRotation = Quaternion.Concatenate(
-            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitX, PITCH * MathF.PI / 180f));
+        // It looks the way the player looks at the goods, a little steeper, so the rays land a little below where his
+        // finger points and the scanner's body does not hide them.
+        var sight = Vector3.Normalize(Shop.ShopLayout.GoodsAnchor + new Vector3(0f, 0.05f, 0f) - Shop.ShopLayout.CameraPosition);
+        root.Transform.LocalRotation = MathUtil.LookRotation(sight - new Vector3(0f, STEEPER, 0f), Vector3.UnitY);
         var t = root.Transform;
         var body = new Material(ShaderNames.Lit, "Scanner body") { Color = Paint.Hex("#2B2F36") };
         var grip = new Material(ShaderNames.Lit, "Scanner grip") { Color = Paint.Hex("#F2B134") };
