@@ -33,11 +33,8 @@ internal sealed partial class CounterFixture
     /// <summary>Where the scanner's middle ray meets the bar code's plane now.</summary>
     public Vector3 RayLanding()
     {
-        var scanner = HandScanner;
-        var origin = scanner.CenterPoint!.Position;
-        var ray = new Engine.Ray(origin, Vector3.Normalize(scanner.RayPoints[scanner.RayPoints.Count / 2].Position - origin));
-        Code.Plane.Raycast(ray, out var distance);
-        return ray.GetPoint(distance);
+        Assert.True(HandScanner.TryGetLanding(Code, out var landing), "the scanner points at the bar code's plane");
+        return landing;
     }
 
     /// <summary>A point of the code's plane: the code's centre moved by <paramref name="offset"/> (x and y, metres).</summary>
