@@ -72,11 +72,24 @@ public class PhaseConfigTests
     public static TheoryData<Phase, string> EveryPhase => new()
     {
         { new ObjectSelection(), "ObjectSelectionState" },
-        { new Scanner(), "ScannerState" },
-        { new BadBarcode(), "BadBarcodeState" },
         { new FillingCase(), "FillingCaseState" },
-        { new StoreReceipt(), "StoreReceiptState" },
     };
+
+    public static TheoryData<Phase, Type> CounterPhases => new()
+    {
+        { new Scanner(), typeof(ScannerState) },
+        { new BadBarcode(), typeof(BadBarcodeState) },
+        { new StoreReceipt(), typeof(StoreReceiptState) },
+    };
+
+    [Theory]
+    [MemberData(nameof(CounterPhases))]
+    public void The_scanning_and_receipt_phases_create_a_fresh_state_of_their_own_each_time(Phase phase, Type state)
+    {
+        Assert.IsType(state, phase.CreateState());
+        Assert.NotSame(phase.CreateState(), phase.CreateState());
+        Assert.Equal(state.Name, phase.StateName);
+    }
 
     [Fact]
     public void The_machine_phases_create_a_fresh_state_of_their_own_each_time()

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Configs;
 using Engine;
 using Engine.Injection;
 using Engine.Physics;
 using Engine.Rendering;
-using Configs;
 using Engine.Scenes;
 
 namespace GameState.Receipt;

@@ -3,9 +3,9 @@ using System.Numerics;
 using CharacterConstructor;
 using Configs;
 using Engine.Physics;
-using Plane = Engine.Physics.Plane;
 using Engine.Rendering;
 using Engine.Scenes;
+using Plane = Engine.Physics.Plane;
 
 namespace GameState.Scanner;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Engine.Tweening;
 using Engine.Scenes;
+using Engine.Tweening;
 
 namespace GameState.Scanner;
 
