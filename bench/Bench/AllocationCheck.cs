@@ -15,6 +15,7 @@ internal static class AllocationCheck
         [
             new FrameBenchmark(), new InputRaycastBenchmark(), new UiBenchmark(), new GameSceneBenchmark(), new GameSceneDragBenchmark(),
             new GameSceneMachineBenchmark { Machine = "Terminal" }, new GameSceneMachineBenchmark { Machine = "CountingMachine" },
+            new GameSceneSigningBenchmark(),
         ];
         var failed = 0;
         foreach (var scenario in scenarios)

@@ -44,7 +44,7 @@ internal sealed class GameSceneMachineScenario : IDisposable
         Directory.Delete(_contentDir, recursive: true);
     }
 
-    private static GameSceneMachineScenario Start(JObject customer, Func<IState?, bool> ready)
+    internal static GameSceneMachineScenario Start(JObject customer, Func<IState?, bool> ready)
     {
         var dir = WriteContent(customer);
         var host = new TestHost(new AppOptions { Splash = false, ContentDir = dir });
@@ -78,7 +78,7 @@ internal sealed class GameSceneMachineScenario : IDisposable
     }
 
     // The shipped first customer's looks and goods, with the scenario's price, bills and phase.
-    private static JObject Customer(int price, int? dollarBills, string phase)
+    internal static JObject Customer(int price, int? dollarBills, string phase)
     {
         var shipped = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "config", "levels.json")));
         var first = (JObject)shipped["levels"]![0]!["SubLevels"]![0]!;

@@ -31,6 +31,8 @@ public sealed class BadBarcode : Phase
 
     public override string StateName => "BadBarcodeState";
 
+    public override GameState.IState CreateState() => new global::GameState.BadBarcodeState();
+
     /// <summary>The number printed under the damaged bar code, drawn uniformly within the bounds.</summary>
     public int DrawNumber(GameRandom random)
     {

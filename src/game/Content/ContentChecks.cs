@@ -12,50 +12,6 @@ namespace Content;
 /// </summary>
 public static class ContentChecks
 {
-    /// <summary>
-    /// The phase types whose states are still being built: levels may name them and the counter skips them. Every
-    /// other phase whose config creates no state is an authoring error (see <see cref="CheckPhasesPlayable"/>).
-    /// </summary>
-    public static readonly IReadOnlySet<Type> PhasesAwaitingState = new HashSet<Type>
-    {
-        typeof(Scanner), typeof(BadBarcode), typeof(StoreReceipt),
-    };
-
-    /// <summary>
-    /// Every phase a level names must be one the game can play: a config whose <see cref="Phase.CreateState"/>
-    /// returns no state is an error naming the level, the customer and the phase, unless its type is in
-    /// <paramref name="awaitingState"/>.
-    /// </summary>
-    public static void CheckPhasesPlayable(GameContent content, IReadOnlySet<Type> awaitingState)
-    {
-        ArgumentNullException.ThrowIfNull(content);
-        ArgumentNullException.ThrowIfNull(awaitingState);
-        var playable = new Dictionary<Phase, bool>(ReferenceEqualityComparer.Instance);
-        for (var i = 0; i < content.Levels.Count; i++)
-        {
-            var level = content.Levels.All[i];
-            for (var j = 0; j < level.SubLevels.Length; j++)
-            {
-                var phases = level.SubLevels[j].Phases.Phases;
-                for (var k = 0; k < phases.Count; k++)
-                {
-                    var phase = phases[k];
-                    if (!playable.TryGetValue(phase, out var ok))
-                    {
-                        ok = awaitingState.Contains(phase.GetType()) || phase.CreateState() is not null;
-                        playable[phase] = ok;
-                    }
-
-                    if (!ok)
-                    {
-                        throw new ContentException(content.LevelsFile, $"levels[{i}].SubLevels[{j}].Phases[{k}]",
-                            $"level {i + 1}, customer {j + 1}: the phase \"{phase.Name}\" ({phase.GetType().Name}) has no {phase.StateName}, so the game cannot play it");
-                    }
-                }
-            }
-        }
-    }
-
     public static void CheckLevels(GameContent content)
     {
         ArgumentNullException.ThrowIfNull(content);

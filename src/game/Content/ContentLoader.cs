@@ -65,7 +65,6 @@ public static class ContentLoader
             References = keys.References,
         };
         ContentChecks.CheckLevels(content);
-        ContentChecks.CheckPhasesPlayable(content, ContentChecks.PhasesAwaitingState);
         return content;
     }
 }

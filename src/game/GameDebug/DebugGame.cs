@@ -13,10 +13,10 @@ namespace GameDebug;
 
 /// <summary>
 /// Debug aids on the game module: with <see cref="AutoGame"/> on, levels play themselves. A routine presses Play
-/// when the game panel is idle, plays the counting and card phases (<see cref="PhaseAutoPlayer"/>) and object
-/// selection and case filling (<see cref="PhasePlayer"/>) as a player would, skips each other phase the counter runs,
-/// declines the rate-us prompt and collects the results, now and then (by the seeded generator) by watching the
-/// multiplier video to its end.
+/// when the game panel is idle, plays each phase as a player would (the machines: <see cref="MachinesAutoPlayer"/>;
+/// the scanner, the damaged bar code and the receipt: <see cref="ScanAndReceiptAutoPlayer"/>; object selection and
+/// case filling: <see cref="SelectionAutoPlayer"/>), declines the rate-us prompt and collects the results, now and then
+/// (by the seeded generator) by watching the multiplier video to its end.
 /// </summary>
 public partial class DebugGame : Behaviour
 {
@@ -96,9 +96,12 @@ public partial class DebugGame : Behaviour
             var ui = UiManager;
             if (module?.Cashbox is { } cashbox)
             {
-                if (cashbox.State is CashCountingState counting) yield return PhaseAutoPlayer.PlayCounting(cashbox, counting);
-                else if (cashbox.State is CardPaymentState card) yield return PhaseAutoPlayer.PlayCard(cashbox, card);
-                else if (PhasePlayer.Plays(cashbox.State)) yield return new PhasePlayer(ui).Play(cashbox.State!, () => counter == m_autoGameCounter && IsAlive);
+                if (cashbox.State is CashCountingState counting) yield return MachinesAutoPlayer.PlayCounting(cashbox, counting);
+                else if (cashbox.State is CardPaymentState card) yield return MachinesAutoPlayer.PlayCard(cashbox, card);
+                else if (cashbox.State is ScannerState scanner) yield return ScanAndReceiptAutoPlayer.PlayScanner(cashbox, scanner);
+                else if (cashbox.State is BadBarcodeState badBarcode) yield return ScanAndReceiptAutoPlayer.PlayBadBarcode(cashbox, badBarcode);
+                else if (cashbox.State is StoreReceiptState receipt) yield return ScanAndReceiptAutoPlayer.PlayReceipt(cashbox, receipt);
+                else if (SelectionAutoPlayer.Plays(cashbox.State)) yield return new SelectionAutoPlayer(ui).Play(cashbox.State!, () => counter == m_autoGameCounter && IsAlive);
                 else if (IsPhaseReady(cashbox.State)) module.TryNextPhase();
             }
 

@@ -165,9 +165,8 @@ public partial class Cashbox : Behaviour, ICashboxPoints
     }
 
     /// <summary>
-    /// Ends the running phase and starts the next one; a phase whose state class does not exist yet is skipped with
-    /// a warning. After the last phase the counter is cleared and the customer sent away. A call once the customer
-    /// is done is ignored, so he is never sent away twice.
+    /// Ends the running phase and starts the next one. After the last phase the counter is cleared and the customer
+    /// sent away. A call once the customer is done is ignored, so he is never sent away twice.
     /// </summary>
     public void NextPhase()
     {
@@ -180,18 +179,10 @@ public partial class Cashbox : Behaviour, ICashboxPoints
         }
 
         State = null;
-        while (++CurrentPhaseIndex < phases.Count)
+        if (++CurrentPhaseIndex < phases.Count)
         {
-            var phase = phases[CurrentPhaseIndex];
-            var state = phase.CreateState();
-            if (state is null)
-            {
-                Log.Warning($"Cashbox '{Name}': level {client.Level.Number}, customer {client.CurSubLevelIndex}: phase {CurrentPhaseIndex} {phase} has no {phase.StateName} yet; the phase is skipped");
-                continue;
-            }
-
             ShowPrice();
-            State = state;
+            State = phases[CurrentPhaseIndex].CreateState();
             return;
         }
 

@@ -17,7 +17,11 @@ public sealed class GoodsBuilder
     /// <summary>The height of the bar code sticker for its width.</summary>
     public const float BARCODE_ASPECT = (float)BarcodeTexture.HEIGHT / BarcodeTexture.WIDTH;
 
+    private const float NUMBER_TAG_HEIGHT = 0.06f;
+
     private readonly GoodsFonts _fonts;
+    private readonly Mesh _numberTag = Primitives.Quad(NUMBER_TAG_HEIGHT * 2.4f, NUMBER_TAG_HEIGHT);
+    private readonly Material _numberTagMaterial = new(ShaderNames.Lit, "Barcode number tag") { Color = new Color(1f, 0.97f, 0.86f), DoubleSided = true };
     private readonly Material _body = new(ShaderNames.Lit, "Goods body");
     private readonly Dictionary<string, Parts> _parts = new(StringComparer.Ordinal);
 
@@ -55,12 +59,16 @@ public sealed class GoodsBuilder
         var damaged = Renderer("Damaged", plate.Transform, parts.BarcodeQuad, parts.BarcodeDamaged, Vector3.Zero);
         damaged.SceneObject.SetActive(false);
         var height = parts.Model.BarcodeWidth * BARCODE_ASPECT;
-        var number = new SceneObject("Number", damaged.Transform);
-        number.Transform.LocalPosition = new Vector3(0f, -height * 0.85f, -0.0005f);
-        // Text is drawn facing its object's forward; turned round it faces the way the sticker does.
-        number.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        // The number is what the player types: printed large on a tag over the sticker (below it the counter would hide it), so it reads from his seat.
+        var tagY = (height * 0.5f) + (NUMBER_TAG_HEIGHT * 0.5f);
+        var tag = new SceneObject("NumberTag", damaged.Transform);
+        tag.Transform.LocalPosition = new Vector3(0f, tagY, 0.001f);
+        Renderer("Plate", tag.Transform, _numberTag, _numberTagMaterial, Vector3.Zero);
+        var number = new SceneObject("Number", tag.Transform);
+        number.Transform.LocalPosition = new Vector3(0f, 0f, -0.002f);
+        // Text faces its object's forward, as the sticker does: turned round it could not be seen from the front.
         var text = number.AddComponent<TextMesh3D>();
-        text.Size = height * 0.5f;
+        text.Size = NUMBER_TAG_HEIGHT * 0.7f;
         text.Color = new Color(0.1f, 0.1f, 0.12f);
         text.Bold = true;
         label.m_normal = normal.SceneObject;
@@ -68,6 +76,15 @@ public sealed class GoodsBuilder
         label.m_numberText = text;
         label.m_fillingRenderer = normal;
         label.m_digits = kind.Barcode;
+
+        // The plate the scanning phases work with: its plane faces the player as the sticker does.
+        var view = plate.AddComponent<GameState.Scanner.BarcodeView>();
+        view.m_barcodeNormal = normal.SceneObject;
+        view.m_barcodeDamaged = damaged.SceneObject;
+        view.m_barcodeNuberText = text;
+        var barCode = plate.AddComponent<GameState.Scanner.BarCode>();
+        barCode.m_fillingRenderer = normal;
+        barCode.m_barcodeView = view;
     }
 
     private Parts PartsOf(GoodsKind kind)

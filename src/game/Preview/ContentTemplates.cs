@@ -37,6 +37,7 @@ public static class ContentTemplates
         RegisterMoney(catalog, bills, coins);
         Cases.CaseTemplates.Register(catalog, bills, coins);
         ShopMachine.MachineCatalog.RegisterAll(catalog);
+        PhaseTemplates.RegisterAll(catalog, paint);
     }
 
     private static void RegisterLooks(AssetCatalog catalog)

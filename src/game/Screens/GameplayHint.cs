@@ -19,12 +19,20 @@ public class GameplayHint : Behaviour
     public const string CHANGE_TEXT = "Drag the change from the till to the customer";
     public const string COUNTING_TEXT = "Hold the button and let go in the green band";
     public const string CARD_TEXT = "Type the price on the terminal";
+    public const string SCAN_TEXT = "Drag the scanner over the bar code";
+    public const string BARCODE_TEXT = "Type the bar code's number on the keypad";
+    public const string TEAR_TEXT = "Pull the receipt up to tear it off";
+    public const string SIGN_TEXT = "Sign the receipt with your finger";
 
     /// <summary>The terms of the lines in content/texts.</summary>
     public const string PAY_TERM = "hint_pay";
     public const string CHANGE_TERM = "hint_change";
     public const string COUNTING_TERM = "hint_counting";
     public const string CARD_TERM = "hint_card";
+    public const string SCAN_TERM = "hint_scan";
+    public const string BARCODE_TERM = "hint_barcode";
+    public const string TEAR_TERM = "hint_tear_receipt";
+    public const string SIGN_TERM = "hint_sign_receipt";
 
     /// <summary>The terms of the hints a mechanic shows on the first level that has it.</summary>
     public const string SELECTION_TERM = "hint_object_selection";
@@ -47,6 +55,10 @@ public class GameplayHint : Behaviour
     [NonSerialized] private string? m_changeText;
     [NonSerialized] private string? m_countingText;
     [NonSerialized] private string? m_cardText;
+    [NonSerialized] private string? m_scanText;
+    [NonSerialized] private string? m_barcodeText;
+    [NonSerialized] private string? m_tearText;
+    [NonSerialized] private string? m_signText;
     [NonSerialized] private string? m_selectionText;
     [NonSerialized] private string? m_fillingCaseText;
 
@@ -90,6 +102,10 @@ public class GameplayHint : Behaviour
                 CashPaymentState { IsDistributionAllowed: true } when level < m_levelsShown => m_payText ??= Term(PAY_TERM, PAY_TEXT),
                 CashCountingState { IsReady: true } when level < m_machineLevelsShown => m_countingText ??= Term(COUNTING_TERM, COUNTING_TEXT),
                 CardPaymentState { IsJudging: true, IsAccepted: false } when level < m_machineLevelsShown => m_cardText ??= Term(CARD_TERM, CARD_TEXT),
+                ScannerState { IsDone: false, ScannerInstance: not null } when level < m_machineLevelsShown => m_scanText ??= Term(SCAN_TERM, SCAN_TEXT),
+                BadBarcodeState { IsAcceptingEntries: true } when level < m_machineLevelsShown => m_barcodeText ??= Term(BARCODE_TERM, BARCODE_TEXT),
+                StoreReceiptState { CurrentState: GameState.Receipt.ReceiptSwipeState } when level < m_machineLevelsShown => m_tearText ??= Term(TEAR_TERM, TEAR_TEXT),
+                StoreReceiptState { CurrentState: GameState.Receipt.ReceiptDrawState { IsSent: false } } when level < m_machineLevelsShown => m_signText ??= Term(SIGN_TERM, SIGN_TEXT),
                 _ => null,
             };
         }

@@ -5,6 +5,7 @@ using Engine.Injection;
 using Engine.Logging;
 using Engine.Rendering;
 using GameState;
+using GameState.Scanner;
 
 namespace Shop;
 
@@ -41,6 +42,12 @@ public sealed class ShopInstaller : MonoInstaller
         Container.Bind<ParticleBurst>().WithId(Cashbox.HIDE_PARTICLE_ID).FromInstance(shop.HideParticle);
         BindPlacement<ShopMachine.CardMachinePlacement>(shop, ShopAnchors.CARD_MACHINE_PLACEMENT);
         BindPlacement<ShopMachine.CashMachinePlacement>(shop, ShopAnchors.CASH_MACHINE_PLACEMENT);
+
+        // The bar code plate is the one on the goods of the customer at the counter, found when a phase asks.
+        var cashbox = shop.Cashbox;
+        Container.Bind<BarCode>().FromMethod(_ => cashbox.Client?.Object is { IsAlive: true } goods
+            ? goods.SceneObject.GetComponentInChildren<BarCode>(includeInactive: true)!
+            : null!);
     }
 
     // The machines' anchors carry their marker components, which the machine phases take to know where to build.

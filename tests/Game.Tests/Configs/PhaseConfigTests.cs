@@ -72,11 +72,24 @@ public class PhaseConfigTests
     public static TheoryData<Phase, string> EveryPhase => new()
     {
         { new ObjectSelection(), "ObjectSelectionState" },
-        { new Scanner(), "ScannerState" },
-        { new BadBarcode(), "BadBarcodeState" },
         { new FillingCase(), "FillingCaseState" },
-        { new StoreReceipt(), "StoreReceiptState" },
     };
+
+    public static TheoryData<Phase, Type> CounterPhases => new()
+    {
+        { new Scanner(), typeof(ScannerState) },
+        { new BadBarcode(), typeof(BadBarcodeState) },
+        { new StoreReceipt(), typeof(StoreReceiptState) },
+    };
+
+    [Theory]
+    [MemberData(nameof(CounterPhases))]
+    public void The_scanning_and_receipt_phases_create_a_fresh_state_of_their_own_each_time(Phase phase, Type state)
+    {
+        Assert.IsType(state, phase.CreateState());
+        Assert.NotSame(phase.CreateState(), phase.CreateState());
+        Assert.Equal(state.Name, phase.StateName);
+    }
 
     [Fact]
     public void The_machine_phases_create_a_fresh_state_of_their_own_each_time()
@@ -91,18 +104,11 @@ public class PhaseConfigTests
 
     [Theory]
     [MemberData(nameof(EveryPhase))]
-    public void A_phase_creates_a_fresh_state_of_its_class_or_none_only_while_its_state_is_being_built(Phase phase, string stateName)
+    public void A_phase_creates_a_fresh_state_of_its_class(Phase phase, string stateName)
     {
         Assert.Equal(stateName, phase.StateName);
         var state = phase.CreateState();
-        if (state is null)
-        {
-            Assert.Contains(phase.GetType(), global::Content.ContentChecks.PhasesAwaitingState);
-            return;
-        }
-
         Assert.Equal(stateName, state.GetType().Name);
         Assert.NotSame(state, phase.CreateState());
-        Assert.DoesNotContain(phase.GetType(), global::Content.ContentChecks.PhasesAwaitingState);
     }
 }

@@ -15,7 +15,7 @@ internal sealed class HoldPhase : Phase
 
     public override string StateName => nameof(HoldState);
 
-    public override IState? CreateState() => new HoldState(this);
+    public override IState CreateState() => new HoldState(this);
 
     internal void MarkStarted() => Started = true;
 }

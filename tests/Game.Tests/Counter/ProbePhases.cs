@@ -17,7 +17,7 @@ internal class ProbePhase(string tag, List<string> journal, Action<ProbeState>? 
 
     public override string StateName => "ProbeState";
 
-    public override IState? CreateState()
+    public override IState CreateState()
     {
         var state = new ProbeState(this);
         Created.Add(state);
@@ -27,12 +27,6 @@ internal class ProbePhase(string tag, List<string> journal, Action<ProbeState>? 
 
 /// <summary>A phase of the object-selection kind: the counter hides the goods while it is in the list.</summary>
 internal sealed class ProbeSelectionPhase(string tag, List<string> journal) : ProbePhase(tag, journal), IObjectSelection;
-
-/// <summary>A phase whose state class is not built: it creates none.</summary>
-internal sealed class UnbuiltPhase : Phase
-{
-    public override string StateName => "UnbuiltState";
-}
 
 internal sealed class ProbeState(ProbePhase config) : global::GameState.GameState<ProbePhase>
 {

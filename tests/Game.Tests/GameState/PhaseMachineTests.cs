@@ -39,30 +39,6 @@ public sealed class PhaseMachineTests : IDisposable
     }
 
     [Fact]
-    public void A_phase_without_a_state_class_is_skipped_with_a_warning_and_play_goes_on()
-    {
-        using var cap = Log.Capture();
-        var first = Probe("first");
-        var last = Probe("last");
-        _host.Serve(CounterFixture.Level(_host.Customer(100, new UnbuiltPhase(), first, new UnbuiltPhase(), new UnbuiltPhase(), last, new UnbuiltPhase())));
-
-        Assert.Same(first.Created.Single(), _host.Cashbox.State);
-        Assert.Equal(1, _host.Cashbox.CurrentPhaseIndex);
-        _host.Cashbox.NextPhase();
-        Assert.Same(last.Created.Single(), _host.Cashbox.State);
-        Assert.Equal(4, _host.Cashbox.CurrentPhaseIndex);
-        _host.Cashbox.NextPhase();
-
-        Assert.Null(_host.Cashbox.State);
-        Assert.Equal(6, _host.Cashbox.CurrentPhaseIndex);
-        Assert.True(_host.HideParticle.IsPlaying);
-        var warnings = cap.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.Contains("has no UnbuiltState yet")).ToList();
-        Assert.Equal(4, warnings.Count);
-        Assert.Contains("phase 0", warnings[0].Message);
-        Assert.Contains("phase 5", warnings[3].Message);
-    }
-
-    [Fact]
     public void A_state_that_is_done_as_it_starts_moves_the_machine_on_from_inside_its_start()
     {
         var instant = Probe("instant", s => s.Cashbox.NextPhase());
@@ -115,6 +91,8 @@ public sealed class PhaseMachineTests : IDisposable
     private sealed class OtherPhase : Phase
     {
         public override string StateName => "OtherState";
+
+        public override IState CreateState() => new OtherState();
     }
 
     private sealed class OtherState : global::GameState.GameState<OtherPhase>;

@@ -20,6 +20,7 @@ internal sealed unsafe class RaylibGpuCache : IDisposable
     private readonly List<object> _stale = new();
     private readonly HashSet<Mesh> _refused = new();
     private long _frame;
+    private Color32[] _staging = [];
 
     public RaylibGpuCache()
     {
@@ -36,6 +37,12 @@ internal sealed unsafe class RaylibGpuCache : IDisposable
     public RC.Texture2D Black { get; }
 
     public int TextureCount => _textures.Count;
+
+    /// <summary>Whole-texture uploads so far.</summary>
+    public long FullUploads { get; private set; }
+
+    /// <summary>Uploads of a changed rectangle only, so far.</summary>
+    public long PartialUploads { get; private set; }
 
     public int MeshCount => _meshes.Count;
 
@@ -124,13 +131,21 @@ internal sealed unsafe class RaylibGpuCache : IDisposable
         Rl.UnloadTexture(Black);
     }
 
-    private static void Upload(Texture2D texture, TextureEntry entry)
+    private void Upload(Texture2D texture, TextureEntry entry)
     {
+        var partial = texture.TakeDirtyRect(out var x, out var y, out var w, out var h);
         fixed (Color32* pixels = texture.Pixels)
         {
-            if (entry.Handle.Id != 0 && entry.Handle.Width == texture.Width && entry.Handle.Height == texture.Height)
+            var sameSize = entry.Handle.Id != 0 && entry.Handle.Width == texture.Width && entry.Handle.Height == texture.Height;
+            if (sameSize && partial && entry.Version >= 0)
+            {
+                UploadRect(texture, entry, pixels, x, y, w, h);
+                PartialUploads++;
+            }
+            else if (sameSize)
             {
                 Rl.UpdateTexture(entry.Handle, pixels);
+                FullUploads++;
             }
             else
             {
@@ -146,10 +161,28 @@ internal sealed unsafe class RaylibGpuCache : IDisposable
                 entry.Handle = Rl.LoadTextureFromImage(image);
                 entry.Filter = null;
                 entry.Wrap = null;
+                FullUploads++;
             }
         }
 
         entry.Version = texture.Version;
+    }
+
+    // Only the changed rows' span is sent; the staging buffer grows to the largest rectangle seen and is reused.
+    private void UploadRect(Texture2D texture, TextureEntry entry, Color32* pixels, int x, int y, int w, int h)
+    {
+        var count = w * h;
+        if (_staging.Length < count) _staging = new Color32[count];
+        for (var row = 0; row < h; row++)
+        {
+            var source = pixels + ((y + row) * texture.Width) + x;
+            new ReadOnlySpan<Color32>(source, w).CopyTo(_staging.AsSpan(row * w, w));
+        }
+
+        fixed (Color32* staged = _staging)
+        {
+            Rl.UpdateTextureRec(entry.Handle, new RC.Rectangle(x, y, w, h), staged);
+        }
     }
 
     private static RC.Mesh UploadMesh(Mesh mesh)

@@ -13,6 +13,9 @@ public sealed class Texture2D
     public const int MaxSize = 8192;
 
     private readonly Color32[] _pixels;
+    private bool _dirtyAll = true;
+    private bool _hasDirtyRect;
+    private (int X0, int Y0, int X1, int Y1) _dirty;
 
     /// <summary>A texture of a size, filled with a colour (transparent black when omitted). Sizes are clamped to 1 to <see cref="MaxSize"/>.</summary>
     public Texture2D(int width, int height, Color? fill = null, string name = "Texture")
@@ -107,7 +110,47 @@ public sealed class Texture2D
     public void Fill(Color color) => Array.Fill(_pixels, Color32.From(color));
 
     /// <summary>Marks the pixels for upload: the backend sends them to the GPU before the texture is next drawn.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        Version++;
+        _dirtyAll = true;
+    }
+
+    /// <summary>
+    /// Marks only a rectangle of pixels (x, y from the bottom-left) as changed: a backend that can update part of a
+    /// texture sends just the rectangles changed since its last upload. The rectangle is clipped to the texture.
+    /// </summary>
+    public void Apply(int x, int y, int width, int height)
+    {
+        var x0 = Math.Clamp(x, 0, Width);
+        var y0 = Math.Clamp(y, 0, Height);
+        var x1 = Math.Clamp(x + Math.Max(0, width), 0, Width);
+        var y1 = Math.Clamp(y + Math.Max(0, height), 0, Height);
+        if (x1 <= x0 || y1 <= y0) return;
+        Version++;
+        if (_dirtyAll) return;
+        if (!_hasDirtyRect)
+        {
+            _dirty = (x0, y0, x1, y1);
+            _hasDirtyRect = true;
+            return;
+        }
+
+        _dirty = (Math.Min(_dirty.X0, x0), Math.Min(_dirty.Y0, y0), Math.Max(_dirty.X1, x1), Math.Max(_dirty.Y1, y1));
+    }
+
+    /// <summary>
+    /// For the backend after an upload: true with the one rectangle changed since the last call when only part of
+    /// the texture was marked; false when the whole texture must be sent (or nothing was marked). Clears the marks.
+    /// </summary>
+    public bool TakeDirtyRect(out int x, out int y, out int width, out int height)
+    {
+        var partial = !_dirtyAll && _hasDirtyRect;
+        (x, y, width, height) = partial ? (_dirty.X0, _dirty.Y0, _dirty.X1 - _dirty.X0, _dirty.Y1 - _dirty.Y0) : (0, 0, Width, Height);
+        _dirtyAll = false;
+        _hasDirtyRect = false;
+        return partial;
+    }
 
     /// <inheritdoc />
     public override string ToString() => $"Texture '{Name}' ({Width} x {Height})";

@@ -19,5 +19,5 @@ public sealed class CardPayment : Phase
 
     public override string StateName => "CardPaymentState";
 
-    public override IState? CreateState() => new CardPaymentState();
+    public override IState CreateState() => new CardPaymentState();
 }

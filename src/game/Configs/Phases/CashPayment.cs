@@ -22,7 +22,7 @@ public sealed class CashPayment : Phase
 
     internal Vector3 m_dragOffset;
 
-    public override IState? CreateState() => new global::GameState.CashPaymentState();
+    public override IState CreateState() => new global::GameState.CashPaymentState();
 
     public string CashboxPayLabelText => m_cashboxPayLabelText;
 

@@ -22,7 +22,7 @@ public sealed class FillingCase : Phase
 
     public Vector3 DragOffset => m_dragOffset / m_reductionFactor;
 
-    public override IState? CreateState() => new FillingCaseState();
+    public override IState CreateState() => new FillingCaseState();
 
     public override string StateName => "FillingCaseState";
 

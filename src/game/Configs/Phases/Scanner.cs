@@ -27,4 +27,6 @@ public sealed class Scanner : Phase
     public float ReturnPeriod = 1f;
 
     public override string StateName => "ScannerState";
+
+    public override GameState.IState CreateState() => new global::GameState.ScannerState();
 }

@@ -25,5 +25,5 @@ public sealed class CashCounting : Phase
 
     public override string StateName => "CashCountingState";
 
-    public override IState? CreateState() => new CashCountingState();
+    public override IState CreateState() => new CashCountingState();
 }

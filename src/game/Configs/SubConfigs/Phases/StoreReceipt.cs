@@ -30,4 +30,6 @@ public sealed class StoreReceipt : Phase
     public float MoveDuration = 1f;
 
     public override string StateName => "StoreReceiptState";
+
+    public override GameState.IState CreateState() => new global::GameState.StoreReceiptState();
 }

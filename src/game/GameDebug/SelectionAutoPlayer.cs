@@ -11,7 +11,7 @@ namespace GameDebug;
 /// Plays the phases that auto-play does not skip the way a player would: it taps the icon of the wanted goods, and
 /// drags each piece of a case from where it lies onto its spot through the same touch handling a finger uses.
 /// </summary>
-public sealed class PhasePlayer
+public sealed class SelectionAutoPlayer
 {
     public const float DRAG_TIME = 0.3f;
     public const int DRAG_STEPS = 8;
@@ -19,7 +19,7 @@ public sealed class PhasePlayer
 
     private readonly UIManager? m_uiManager;
 
-    public PhasePlayer(UIManager? uiManager)
+    public SelectionAutoPlayer(UIManager? uiManager)
     {
         m_uiManager = uiManager;
     }

@@ -9,7 +9,7 @@ namespace GameDebug;
 /// Plays the machine phases the way a player would, for auto-play: the counting machine's button is held while a
 /// pile runs through and let go once the bar stands in the band; the price is typed on the terminal's keys.
 /// </summary>
-internal static class PhaseAutoPlayer
+internal static class MachinesAutoPlayer
 {
     /// <summary>Seconds between two keys typed on the terminal.</summary>
     public const float KEY_INTERVAL = 0.3f;
