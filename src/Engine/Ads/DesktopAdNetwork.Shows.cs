@@ -15,6 +15,9 @@ public sealed partial class DesktopAdNetwork
     /// <summary>The kind of full-window ad on screen, or null.</summary>
     public AdUnit? Showing => _showing?.Unit;
 
+    /// <inheritdoc />
+    public bool IsShowingFullScreenAd => _showing is not null;
+
     /// <summary>The placement of the ad on screen; empty for an interstitial shown without one.</summary>
     public string ShowingPlacement => (_showing ?? _interstitial).Placement?.PlacementName ?? string.Empty;
 

@@ -96,6 +96,9 @@ public interface IAdMediationSdk
     /// <summary>True while a rewarded video can be shown.</summary>
     bool IsRewardedVideoAvailable();
 
+    /// <summary>True while a full-window ad covers the game.</summary>
+    bool IsShowingFullScreenAd { get; }
+
     /// <summary>Shows a rewarded video at the default placement.</summary>
     void ShowRewardedVideo();
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Corla.Meta.Core.UI;
+using Engine.Ads;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Runtime;
@@ -38,6 +39,9 @@ public partial class DebugGame : Behaviour
     public UIManager? UiManager { get; set; }
 
     [Inject][NonSerialized] private AutoPlaySettings m_autoPlay = null!;
+
+    // A full-window ad covers the results panel: a player waits for it to close before choosing.
+    [Inject][NonSerialized] private IAdMediationSdk m_ads = null!;
 
     /// <summary>The module whose phases are skipped; the one on this object unless set.</summary>
     [field: NonSerialized]
@@ -107,7 +111,8 @@ public partial class DebugGame : Behaviour
 
             if (ui?.TryGetPanel<ResultPanel>(UIPanels.ResultPanelGame) is { } results)
             {
-                if (results.MultiplierButton is { ActiveSelf: true } && results.CorlaAdsManagerProxy.IsRewardedVideoAvailable
+                while (counter == m_autoGameCounter && m_ads.IsShowingFullScreenAd) yield return new WaitForSeconds(PANEL_POLL_TIME);
+                if (results.IsAlive && results.MultiplierButton is { ActiveSelf: true } && results.CorlaAdsManagerProxy.IsRewardedVideoAvailable
                     && World.Random.Chance(MULTIPLIER_CHANCE))
                 {
                     // The video plays to its end; one that did not pay out leaves the plain coins to collect.
