@@ -97,6 +97,11 @@ internal sealed partial class CounterFixture : IDisposable
     /// <summary>The names of the events the social service received since the customer reached the counter.</summary>
     public IReadOnlyList<string> SocialEvents => Analytics.Social.Events.Skip(_socialMark).Select(e => e.Name).ToList();
 
+    /// <summary>The clips of the one-shot sounds played so far, in order (the silent backend records them).</summary>
+    public IEnumerable<string> SoundsPlayed =>
+        ((Engine.Audio.SilentAudioBackend)Host.World.Services.Get<Engine.Audio.AudioSystem>().Backend)
+        .CallsOf(Engine.Audio.AudioOperation.PlayOneShot).Select(c => c.Clip ?? string.Empty);
+
     public CashPaymentState? PaymentState => Cashbox.State as CashPaymentState;
 
     public CashBackState? ChangeState => Cashbox.State as CashBackState;

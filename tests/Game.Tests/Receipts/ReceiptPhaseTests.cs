@@ -41,16 +41,19 @@ public class ReceiptPhaseTests
         rig.ServeReceipt(1350, [(2000, 1)]);
         var swipe = (ReceiptSwipeState)rig.ReceiptState!.CurrentState!;
         var start = rig.Receipt.Transform.Position;
+        Assert.True(rig.StepUntil(() => rig.SoundsPlayed.Contains("receipt_print"), 0.5f), "the printer runs");
 
         rig.PullReceipt(20f);
         rig.Step(10);
         var after = rig.Receipt.Transform.Position;
         Assert.True(after.Y > start.Y + 0.05f && after.Y < swipe.PullHeight, $"pulled part of the way: {after.Y}");
         Assert.Same(swipe, rig.ReceiptState.CurrentState);
+        Assert.DoesNotContain("receipt_tear", rig.SoundsPlayed);
 
         rig.PullReceipt(120f);
         Assert.True(rig.StepUntil(() => rig.ReceiptState.CurrentState is ReceiptDrawState), "torn off, it is laid down for signing");
         CounterFixture.AssertNear(rig.Cashbox.ClosePoint.Position, rig.Receipt.Transform.Position);
+        Assert.Contains("receipt_tear", rig.SoundsPlayed);
     }
 
     [Fact]

@@ -29,11 +29,13 @@ public class ScannerPhaseTests
             Assert.Equal(0f, rig.ScannerState!.LastFilledBarCode);
             Assert.Equal(0f, fill.FillAmount);
             Assert.True(rig.ScannerState.IsResting || rig.StepUntil(() => rig.ScannerState.IsResting), "the scanner springs back to rest");
+            Assert.DoesNotContain("scan_beep", rig.SoundsPlayed);
         }
         else
         {
             Assert.Equal(1f, fill.FillAmount);
-            Assert.True(fill.HasFlashed, "the scanner beeps");
+            Assert.True(fill.HasFlashed, "the scanner flashes");
+            Assert.True(rig.StepUntil(() => rig.SoundsPlayed.Contains("scan_beep"), 0.5f), "the scanner beeps");
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Configs.SubConfigs.Phases;
+using Sounds;
 
 namespace GameState.Receipt;
 
@@ -46,6 +47,7 @@ public sealed class ReceiptSwipeState : ReceiptState
         var phase = m_phase;
         var receipt = m_receipt;
         store.ChangeStateOn(null);
+        store.PlaySound(GameSounds.RECEIPT_TEAR);
         store.MoveReceiptTo(close.Position, close.Rotation, () => store.ChangeStateOn(new ReceiptDrawState(store, phase, receipt)));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Configs.SubConfigs.Phases;
+using Corla.Meta.Core.Audio;
 using Engine.Assets;
 using Engine.Injection;
 using Engine.Input;
@@ -7,6 +8,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tweening;
 using GameState.Receipt;
+using Sounds;
 using ReceiptView = GameState.Receipt.ReceiptView;
 
 namespace GameState;
@@ -40,6 +42,12 @@ public sealed class StoreReceiptState : GameState<StoreReceipt>
 
     [Inject]
     public ICashboxPoints CashboxPoints { get; set; } = null!;
+
+    [Inject]
+    public SignalBus Signals { get; set; } = null!;
+
+    /// <summary>Plays one of the game's sounds (the printer, the tear).</summary>
+    public void PlaySound(string name) => Signals.TryFire(new PlaySoundSignal(name));
 
     [Inject]
     public TouchInput Input { get; set; } = null!;
@@ -230,6 +238,7 @@ public sealed class StoreReceiptState : GameState<StoreReceipt>
     private void MoveToStartPosition()
     {
         var receipt = m_receipt!;
+        PlaySound(GameSounds.RECEIPT_PRINT);
         var sequence = Tweens.Sequence().Append(TransformTweens.Move(receipt.Transform, CashboxPoints.ReceiptPoint.Position, Phase.ShowDuration));
         sequence.OnComplete(() =>
         {

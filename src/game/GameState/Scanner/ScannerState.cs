@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corla.Meta.Core.Audio;
 using Engine.Assets;
 using Engine.Injection;
 using Engine.Input;
@@ -6,6 +7,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tweening;
 using GameState.Scanner;
+using Sounds;
 using HandScanner = GameState.Scanner.Scanner;
 using ScannerPhase = Configs.Phases.Scanner;
 
@@ -53,6 +55,9 @@ public sealed class ScannerState : GameState<ScannerPhase>
 
     [Inject]
     public TweenRunner Tweens { get; set; } = null!;
+
+    [Inject]
+    public SignalBus Signals { get; set; } = null!;
 
     /// <summary>Where the scanner is created and where it flies away to: its resting point mirrored behind the camera.</summary>
     public Vector3 InstancePos { get; private set; }
@@ -253,6 +258,7 @@ public sealed class ScannerState : GameState<ScannerPhase>
                 m_isDone = true;
                 UnSubscribeInput();
                 scanner.FillingImage?.Flash();
+                Signals.TryFire(new PlaySoundSignal(GameSounds.SCAN_BEEP));
                 scanner.Target = null;
                 var fly = Tweens.Play(TransformTweens.Move(scanner.Transform, InstancePos, Phase.ScannerAppearTime).SetEase(Ease.OutBack));
                 fly.OnComplete(OnFlownAway);
