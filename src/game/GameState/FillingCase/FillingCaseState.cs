@@ -30,19 +30,14 @@ public sealed class FillingCaseState : GameState<FillingCase>, ICameraRotate
     private MoneySlotItem? m_selectedMoney;
     private string? m_caseReference;
 
-    private readonly Action<Finger> m_onFingerDown;
-    private readonly Action<Finger> m_onFingerSet;
-    private readonly Action<Finger> m_onFingerUp;
+    private readonly FingerSubscription m_fingers;
     private AssetHandle<SceneObject>? m_caseHandle;
-    private TouchInput? m_input;
     private bool m_isCompleted;
 
     public FillingCaseState()
     {
         // Cached once, so attaching and the per-frame events allocate nothing.
-        m_onFingerDown = OnFingerDown;
-        m_onFingerSet = OnFingerSet;
-        m_onFingerUp = OnFingerUp;
+        m_fingers = new FingerSubscription(OnFingerDown, OnFingerSet, OnFingerUp);
     }
 
     [Inject]
@@ -97,22 +92,12 @@ public sealed class FillingCaseState : GameState<FillingCase>, ICameraRotate
     public override void SubscribeInput()
     {
         base.SubscribeInput();
-        m_input = Input;
-        m_input.FingerDown += m_onFingerDown;
-        m_input.FingerUpdate += m_onFingerSet;
-        m_input.FingerUp += m_onFingerUp;
+        m_fingers.Attach(Input);
     }
 
     public override void UnSubscribeInput()
     {
-        if (m_input is not null)
-        {
-            m_input.FingerDown -= m_onFingerDown;
-            m_input.FingerUpdate -= m_onFingerSet;
-            m_input.FingerUp -= m_onFingerUp;
-            m_input = null;
-        }
-
+        m_fingers.Detach();
         base.UnSubscribeInput();
     }
 

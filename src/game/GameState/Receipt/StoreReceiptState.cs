@@ -21,23 +21,18 @@ namespace GameState;
 /// </summary>
 public sealed class StoreReceiptState : GameState<StoreReceipt>
 {
-    private readonly Action<Finger> m_onFingerDown;
-    private readonly Action<Finger> m_onFingerSet;
-    private readonly Action<Finger> m_onFingerUp;
+    private readonly FingerSubscription m_fingers;
 
     private Sequence? m_moveSequence;
     private bool m_isSelected;
     private IReceiptState? m_currentState;
     private Receipt.Receipt? m_receipt;
-    private TouchInput? m_input;
     private AssetHandle<SceneObject>? m_template;
     private bool m_isEnded;
 
     public StoreReceiptState()
     {
-        m_onFingerDown = OnFingerDown;
-        m_onFingerSet = OnFingerSet;
-        m_onFingerUp = OnFingerUp;
+        m_fingers = new FingerSubscription(OnFingerDown, OnFingerSet, OnFingerUp);
     }
 
     [Inject]
@@ -93,22 +88,12 @@ public sealed class StoreReceiptState : GameState<StoreReceipt>
     public override void SubscribeInput()
     {
         base.SubscribeInput();
-        m_input = Input;
-        m_input.FingerDown += m_onFingerDown;
-        m_input.FingerUpdate += m_onFingerSet;
-        m_input.FingerUp += m_onFingerUp;
+        m_fingers.Attach(Input);
     }
 
     public override void UnSubscribeInput()
     {
-        if (m_input is not null)
-        {
-            m_input.FingerDown -= m_onFingerDown;
-            m_input.FingerUpdate -= m_onFingerSet;
-            m_input.FingerUp -= m_onFingerUp;
-            m_input = null;
-        }
-
+        m_fingers.Detach();
         base.UnSubscribeInput();
     }
 

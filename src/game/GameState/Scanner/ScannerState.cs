@@ -20,9 +20,7 @@ namespace GameState;
 /// </summary>
 public sealed class ScannerState : GameState<ScannerPhase>
 {
-    private readonly Action<Finger> m_onFingerDown;
-    private readonly Action<Finger> m_onFingerSet;
-    private readonly Action<Finger> m_onFingerUp;
+    private readonly FingerSubscription m_fingers;
 
     private float m_distance;
     private Vector3 m_scannerPointOnPlane;
@@ -32,15 +30,12 @@ public sealed class ScannerState : GameState<ScannerPhase>
     private bool m_wasEnteredInBarCode;
     private float m_lastFilledBarCode;
     private float m_curFilledBarCode;
-    private TouchInput? m_input;
     private AssetHandle<SceneObject>? m_template;
     private bool m_isDone;
 
     public ScannerState()
     {
-        m_onFingerDown = OnFingerDown;
-        m_onFingerSet = OnFingerSet;
-        m_onFingerUp = OnFingerUp;
+        m_fingers = new FingerSubscription(OnFingerDown, OnFingerSet, OnFingerUp);
     }
 
     /// <summary>The plate of the goods at the counter.</summary>
@@ -126,22 +121,12 @@ public sealed class ScannerState : GameState<ScannerPhase>
     public override void SubscribeInput()
     {
         base.SubscribeInput();
-        m_input = Input;
-        m_input.FingerDown += m_onFingerDown;
-        m_input.FingerUpdate += m_onFingerSet;
-        m_input.FingerUp += m_onFingerUp;
+        m_fingers.Attach(Input);
     }
 
     public override void UnSubscribeInput()
     {
-        if (m_input is not null)
-        {
-            m_input.FingerDown -= m_onFingerDown;
-            m_input.FingerUpdate -= m_onFingerSet;
-            m_input.FingerUp -= m_onFingerUp;
-            m_input = null;
-        }
-
+        m_fingers.Detach();
         base.UnSubscribeInput();
     }
 
