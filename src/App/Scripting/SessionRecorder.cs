@@ -14,9 +14,10 @@ namespace App.Scripting;
 /// pointers touch input reads with the previous frame's and writes the downs, moves and ups, with the keys pressed,
 /// after a wait of the game time since the previous step. A step seen on frame N is one the player gives at the end
 /// of frame N-1, so the waits count to that moment, and a replay with the same seed lands on the same frames.
-/// Points are written in the 540x960 reference, clamped to the window.
+/// Points are written in the 540x960 reference, clamped to the window. Start-up loading takes real time, so the
+/// moment it completes is written as a <c>wait-until log</c> and the steps after it count from there.
 /// </summary>
-public sealed class SessionRecorder : ILoopSystem, IDisposable
+public sealed class SessionRecorder : ILoopSystem, ILogSink, IDisposable
 {
     private readonly IPointerDevice _pointer;
     private readonly IKeyboard _keyboard;
@@ -25,7 +26,9 @@ public sealed class SessionRecorder : ILoopSystem, IDisposable
     private readonly PointerSample[] _now = new PointerSample[TouchInput.MaxFingers];
     private readonly Vector2?[] _was = new Vector2?[TouchInput.MaxFingers];
     private readonly Key[] _keys = ScriptKeys.All.ToArray();
+    private const string LoadedLine = "Loading complete";
     private double? _lastStep;
+    private volatile bool _loaded;
     private bool _disposed;
 
     private SessionRecorder(IPointerDevice pointer, IKeyboard keyboard, ScreenInfo screen, TextWriter output, string path)
@@ -62,6 +65,7 @@ public sealed class SessionRecorder : ILoopSystem, IDisposable
         writer.WriteLine($"# seed {seed}");
         var recorder = new SessionRecorder(pointer, keyboard, world.Services.Get<RenderSystem>().Screen, writer, full);
         world.Loop.Register(LoopPhase.Input, recorder);
+        Log.AddSink(recorder);
         Log.Info($"recording the session to {full}");
         return recorder;
     }
@@ -72,6 +76,13 @@ public sealed class SessionRecorder : ILoopSystem, IDisposable
         // What the player gave at the end of the previous frame is what touch input reads now.
         var issuedAt = clock.Time - clock.DeltaTime;
         _lastStep ??= clock.Time;
+        if (_loaded)
+        {
+            _loaded = false;
+            _out.WriteLine($"wait-until log \"{LoadedLine}\"");
+            _lastStep = issuedAt;
+        }
+
         var count = _pointer.ReadPointers(_now);
         for (var finger = 0; finger < _was.Length; finger++)
         {
@@ -94,9 +105,16 @@ public sealed class SessionRecorder : ILoopSystem, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Log.RemoveSink(this);
         _out.WriteLine("end");
         _out.Dispose();
         Log.Info($"session recorded to {Path}");
+    }
+
+    /// <inheritdoc />
+    public void Write(LogLevel level, string message)
+    {
+        if (message.Contains(LoadedLine, StringComparison.Ordinal)) _loaded = true;
     }
 
     private void Step(double issuedAt, string line)
