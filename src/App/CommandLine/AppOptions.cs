@@ -26,6 +26,9 @@ public sealed record AppOptions
     /// <summary>A script of finger events to play (a file, or the name of a shipped script); the run ends with it.</summary>
     public string? Script { get; init; }
 
+    /// <summary>Where <c>--record</c> writes the session as a script, or null.</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>How the consent dialog is answered: "ask" waits for the player, "accept" accepts at once; null for the default.</summary>
     public string? Consent { get; init; }
 

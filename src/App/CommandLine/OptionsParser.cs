@@ -25,6 +25,7 @@ public static class OptionsParser
                                 (default: the shipped content/remote-config.json)
           --remote-delay SEC    answer the remote configuration fetch after this many seconds of game time
           --remote-fail TEXT    make the remote configuration fetch fail with this error
+          --record FILE         write the session's finger events and keys as a script that --script replays
           --script FILE         play a script of finger events (a file, or a shipped script: demo);
                                 the run ends when the script does
           --autoplay            levels play themselves (Play, each phase skipped, results collected)
@@ -71,6 +72,7 @@ public static class OptionsParser
                     "--remote-delay" => o with { RemoteConfigDelay = Seconds(arg, Value()) },
                     "--remote-fail" => o with { RemoteConfigFailure = NonEmpty(arg, Value()) },
                     "--script" => o with { Script = NonEmpty(arg, Value()) },
+                    "--record" => o with { RecordPath = NonEmpty(arg, Value()) },
                     "--autoplay" => o with { AutoPlay = true },
                     "--consent" => o with { Consent = OneOf(arg, Value(), "ask", "accept") },
                     "--geo-url" => o with { GeoUrl = HttpAddress(arg, Value()) },

@@ -31,6 +31,7 @@ public sealed class GameApp : IDisposable
 {
     private readonly ScreenState _uiScreen;
     private CompositionException? _fault;
+    private Scripting.SessionRecorder? _recorder;
 
     private GameApp(AppOptions options, World world, IKeyValueStore store, PlatformSetup platform, ScreenState uiScreen)
     {
@@ -58,6 +59,9 @@ public sealed class GameApp : IDisposable
     public IKeyValueStore Store { get; }
 
     public PlatformSetup Platform { get; }
+
+    /// <summary>True once the player chose Quit on the pause panel: the run ends after this frame, as when the window is closed.</summary>
+    public bool QuitRequested { get; private set; }
 
     public RenderSystem Render => World.Services.Get<RenderSystem>();
 
@@ -132,8 +136,14 @@ public sealed class GameApp : IDisposable
         LoaderConfigs.ProjectContextRegistration(world, () => loaderConfigs);
 
         DebugConsole.Install(world, platform.Keyboard, enabled: IsDebugBuild);
+        GameApp? created = null;
+        var window = platform.Backend as IDesktopWindow;
+        var pause = new Desktop.GamePause(world, lifecycle, new Desktop.DesktopSettings(store), window, () => created!.QuitRequested = true);
+        Desktop.DesktopControls.Install(world, platform.Keyboard, pause, window);
+        // After the console, which polls the keyboard: the recorder reads the keys of the frame.
+        var recorder = options.RecordPath is { } record ? Scripting.SessionRecorder.Start(world, platform.Pointer, platform.Keyboard, record, options.Seed) : null;
 
-        var app = new GameApp(options, world, store, platform, uiScreen);
+        var app = created = new GameApp(options, world, store, platform, uiScreen) { _recorder = recorder };
         // The project context is built with the first scene; a dependency it or a later scene cannot inject ends the run.
         project.InjectionFailed += (what, error) => app._fault ??= new CompositionException(what, error);
         world.Loop.Register(LoopPhase.Input, new FrameStart(app));
@@ -163,6 +173,7 @@ public sealed class GameApp : IDisposable
 
     public void Dispose()
     {
+        _recorder?.Dispose();
         World.Services.TryGet<AudioSystem>()?.Dispose();
         World.Services.TryGet<CloudPlatformStandIn>()?.Dispose();
         World.Services.TryGet<HttpService>()?.Dispose();

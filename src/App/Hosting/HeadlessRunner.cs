@@ -32,7 +32,7 @@ public static class HeadlessRunner
             {
                 if (cancel.IsCancellationRequested) break;
                 app.Step(FixedStep);
-                if (ScriptRun.IsOver(player)) break;
+                if (ScriptRun.IsOver(player) || app.QuitRequested) break;
             }
 
             ScriptRun.ReportUnfinished(player);

@@ -37,7 +37,7 @@ public static class WindowRunner
             // A script drives the game instead of the mouse, so a stray mouse cannot spoil a recorded run.
             var scripted = script is null ? null : new ScriptedPointerDevice();
             IPointerDevice pointer = scripted is null ? new RaylibPointerDevice() : scripted;
-            using var app = GameApp.Create(options, store, new PlatformSetup(backend, pointer, new RaylibKeyboard(), WantAudio: true), dataDir);
+            using var app = GameApp.Create(options, store, new PlatformSetup(backend, pointer, scripted is null ? new RaylibKeyboard() : new ScriptedKeyboard(), WantAudio: true), dataDir);
             using var player = ScriptRun.Start(app.World, script, scripted);
             return Loop(app, backend, options, player);
         }
@@ -57,7 +57,7 @@ public static class WindowRunner
         long? requestedAt = null;
         var cap = CapOf(app, backend);
         backend.ScreenshotFinished += (p, ok) => { if (p == full) shot = ok; };
-        for (long frame = 1; !backend.CloseRequested; frame++)
+        for (long frame = 1; !backend.CloseRequested && !app.QuitRequested; frame++)
         {
             if (requestedAt is null && moment.IsDue(frame, app.World, player))
             {
@@ -83,7 +83,7 @@ public static class WindowRunner
     private static int LoopWithoutPicture(GameApp app, RaylibRenderBackend backend, AppOptions options, ScriptPlayer? player)
     {
         var cap = CapOf(app, backend);
-        for (long frame = 1; !backend.CloseRequested; frame++)
+        for (long frame = 1; !backend.CloseRequested && !app.QuitRequested; frame++)
         {
             cap.Apply();
             app.Step(Math.Clamp(backend.FrameSeconds, 0f, MaxFrameTime));

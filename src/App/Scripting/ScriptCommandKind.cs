@@ -27,6 +27,9 @@ public enum ScriptCommandKind
     /// <summary>Runs the debug console line <see cref="ScriptCommand.Text"/> ("Name" or "Name value"); debug builds only.</summary>
     Debug,
 
+    /// <summary>Presses the key numbered <see cref="ScriptCommand.Finger"/> (a <see cref="Engine.Input.Key"/>) for one frame.</summary>
+    Key,
+
     /// <summary>Ends the script; lines after it are not read.</summary>
     End,
 }

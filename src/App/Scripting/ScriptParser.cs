@@ -124,12 +124,17 @@ public static class ScriptParser
                     if (w[1].Trim().Length == 0) throw new ScriptError("debug wants a debug console command, not an empty one");
                     Add(new ScriptCommand(ScriptCommandKind.Debug, line, Text: w[1]));
                     return true;
+                case "key":
+                    Count(w, "key NAME", 2);
+                    if (!ScriptKeys.TryParse(w[1], out var key)) throw new ScriptError($"unknown key '{w[1]}' (keys: {ScriptKeys.Names})");
+                    Add(new ScriptCommand(ScriptCommandKind.Key, line, Finger: (int)key));
+                    return true;
                 case "end":
                     Count(w, "end", 1);
                     Add(new ScriptCommand(ScriptCommandKind.End, line));
                     return false;
                 default:
-                    throw new ScriptError($"unknown command '{w[0]}' (commands: wait, down, move, up, tap, drag, wait-until, screenshot, debug, end)");
+                    throw new ScriptError($"unknown command '{w[0]}' (commands: wait, down, move, up, tap, drag, key, wait-until, screenshot, debug, end)");
             }
         }
 

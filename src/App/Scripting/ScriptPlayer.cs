@@ -28,6 +28,7 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
     private readonly ScriptLogWatch _log;
     private readonly IRenderBackend? _backend;
     private readonly Engine.Debugging.DebugConsole? _console;
+    private readonly ScriptedKeyboard? _keyboard;
     private readonly Vector2[] _at = new Vector2[TouchInput.MaxFingers];
     private readonly bool[] _changed = new bool[TouchInput.MaxFingers];
     private int _next;
@@ -42,6 +43,7 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
         Engine.Debugging.DebugConsole? console = null)
     {
         _console = console;
+        _keyboard = console?.Keyboard as ScriptedKeyboard;
         _script = script;
         _device = device;
         _screen = screen;
@@ -136,6 +138,10 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
                 return false;
             case ScriptCommandKind.Screenshot:
                 return Screenshot(c);
+            case ScriptCommandKind.Key:
+                if (_keyboard is null) Log.Warning($"{_script.Source}:{c.Line}: key {ScriptKeys.Name((Key)c.Finger)} not pressed: this run's keyboard is not a scripted one");
+                _keyboard?.Press((Key)c.Finger);
+                return true;
             case ScriptCommandKind.Debug:
                 RunDebug(c);
                 return State == ScriptState.Running;

@@ -45,11 +45,16 @@ public sealed class RaylibKeyboard : IKeyboard
 
     private static bool Pressed(Key key)
     {
+        if (key is Key.Enter or Key.AltEnter) return EnterPressed() && AltHeld() == (key == Key.AltEnter);
         var raylibKey = ToRaylib(key);
         if (Raylib.IsKeyPressed(raylibKey)) return true;
-        if (key == Key.Enter && Raylib.IsKeyPressed(KeyboardKey.KpEnter)) return true;
+        if (key is >= Key.Digit0 and <= Key.Digit9 && Raylib.IsKeyPressed(KeyboardKey.Kp0 + (key - Key.Digit0))) return true;
         return Repeats(key) && Raylib.IsKeyPressedRepeat(raylibKey);
     }
+
+    private static bool EnterPressed() => Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+
+    private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     private static bool Repeats(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Backspace;
 
@@ -63,6 +68,9 @@ public sealed class RaylibKeyboard : IKeyboard
         Key.Backspace => KeyboardKey.Backspace,
         Key.Left => KeyboardKey.Left,
         Key.Right => KeyboardKey.Right,
+        Key.Space => KeyboardKey.Space,
+        Key.F11 => KeyboardKey.F11,
+        >= Key.Digit0 and <= Key.Digit9 => KeyboardKey.Zero + (key - Key.Digit0),
         _ => KeyboardKey.Null,
     };
 }

@@ -23,9 +23,14 @@ public sealed class AppLifecycle
     /// </summary>
     public int TargetFrameRate { get; set; }
 
-    /// <summary>Reports a focus change; pause follows focus.</summary>
+    /// <summary>True while the window has the focus.</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>Reports the window's focus, which callers may do every frame: only a change is passed on; pause follows focus.</summary>
     public void SetFocus(bool focused)
     {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
         FocusChanged?.Invoke(focused);
         if (IsPaused == !focused) return;
         IsPaused = !focused;

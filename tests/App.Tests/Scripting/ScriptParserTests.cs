@@ -38,7 +38,7 @@ public class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("wait 1\ntapp 270 700", "x.txt:2: unknown command 'tapp' (commands: wait, down, move, up, tap, drag, wait-until, screenshot, debug, end)")]
+    [InlineData("wait 1\ntapp 270 700", "x.txt:2: unknown command 'tapp' (commands: wait, down, move, up, tap, drag, key, wait-until, screenshot, debug, end)")]
     [InlineData("wait", "x.txt:1: wrong number of values for 'wait': write wait SECONDS")]
     [InlineData("wait soon", "x.txt:1: seconds must be a number, not 'soon'")]
     [InlineData("wait -1", "x.txt:1: seconds are 0 or more, not '-1'")]

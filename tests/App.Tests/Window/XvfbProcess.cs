@@ -6,6 +6,8 @@ namespace App.Tests.Window;
 /// <summary>Runs the built `checkout` in a real window on a virtual display: <c>xvfb-run -a dotnet checkout.dll …</c>.</summary>
 public static class XvfbProcess
 {
+    private const string ExitCodeMarker = "checkout exit code: ";
+
     /// <summary>The full path of xvfb-run when it is on the PATH, else null.</summary>
     public static string? XvfbRunPath { get; } = Find("xvfb-run");
 
@@ -19,8 +21,12 @@ public static class XvfbProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        // The game's exit code is written out before xvfb-run tidies up: under load xvfb-run can fail to remove its
+        // own temporary folder and then exits 5 in place of the game's code.
         info.ArgumentList.Add("-a");
-        info.ArgumentList.Add("dotnet");
+        info.ArgumentList.Add("sh");
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add($"dotnet \"$0\" \"$@\"; code=$?; echo \"{ExitCodeMarker}$code\" >&2; exit $code");
         info.ArgumentList.Add(CheckoutProcess.DllPath);
         foreach (var a in args) info.ArgumentList.Add(a);
 
@@ -33,7 +39,17 @@ public static class XvfbProcess
             throw new TimeoutException($"xvfb-run checkout {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
         }
 
-        return new CheckoutProcess.Result(process.ExitCode, stdout.Result, stderr.Result);
+        var err = stderr.Result;
+        var marker = err.LastIndexOf(ExitCodeMarker, StringComparison.Ordinal);
+        var code = process.ExitCode;
+        if (marker >= 0)
+        {
+            var digits = err[(marker + ExitCodeMarker.Length)..].TakeWhile(char.IsDigit).ToArray();
+            if (int.TryParse(digits, out var game)) code = game;
+            err = err.Remove(marker, ExitCodeMarker.Length + digits.Length);
+        }
+
+        return new CheckoutProcess.Result(code, stdout.Result, err);
     }
 
     private static string? Find(string program)

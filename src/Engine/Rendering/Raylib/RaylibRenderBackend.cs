@@ -12,7 +12,7 @@ namespace Engine.Rendering;
 /// come from the thread that opened it (raylib keeps global state bound to that thread). Textures and meshes
 /// are uploaded when first drawn and again when their version changes.
 /// </summary>
-public sealed unsafe class RaylibRenderBackend : IRenderBackend
+public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDesktopWindow
 {
     private static int _windowsOpen;
     private readonly int _thread;
@@ -43,6 +43,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     /// <inheritdoc />
     public ScreenInfo Screen { get; }
+
+    private int _windowedWidth;
+    private int _windowedHeight;
 
     /// <inheritdoc />
     public bool HasWindow => !_disposed;
@@ -115,6 +118,59 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rl.SetExitKey(RC.KeyboardKey.Null);
         Rl.SetTargetFPS(0);
         return new RaylibRenderBackend(options);
+    }
+
+    /// <inheritdoc />
+    public bool IsFullscreen => !_disposed && Rl.IsWindowFullscreen();
+
+    /// <inheritdoc />
+    public (int X, int Y, int Width, int Height) Placement
+    {
+        get
+        {
+            if (_disposed) return default;
+            var at = Rl.GetWindowPosition();
+            return IsFullscreen ? ((int)at.X, (int)at.Y, _windowedWidth, _windowedHeight) : ((int)at.X, (int)at.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        }
+    }
+
+    /// <inheritdoc />
+    public void ToggleFullscreen()
+    {
+        if (_disposed || !OnWindowThread()) return;
+        if (!IsFullscreen)
+        {
+            // Fullscreen takes the monitor's size, so the window's own is kept to come back to.
+            _windowedWidth = Rl.GetScreenWidth();
+            _windowedHeight = Rl.GetScreenHeight();
+            var monitor = Rl.GetCurrentMonitor();
+            Rl.SetWindowSize(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+            Rl.ToggleFullscreen();
+        }
+        else
+        {
+            Rl.ToggleFullscreen();
+            Rl.SetWindowSize(_windowedWidth, _windowedHeight);
+        }
+
+        Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+    }
+
+    /// <inheritdoc />
+    public void MoveTo(int x, int y)
+    {
+        if (!_disposed && OnWindowThread()) Rl.SetWindowPosition(x, y);
+    }
+
+    /// <summary>Sets the window's icon from RGBA pixels, rows from the top.</summary>
+    public void SetIcon(int width, int height, byte[] rgba)
+    {
+        if (_disposed || !OnWindowThread() || rgba.Length != width * height * 4) return;
+        fixed (byte* data = rgba)
+        {
+            var image = new RC.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = RC.PixelFormat.UncompressedR8G8B8A8 };
+            Rl.SetWindowIcon(image);
+        }
     }
 
     /// <inheritdoc />

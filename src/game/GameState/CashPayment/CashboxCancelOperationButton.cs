@@ -47,6 +47,9 @@ public sealed class CashboxCancelOperationButton : Behaviour
     /// <summary>Raises the click as a press on no particular button would (scripts and debug commands).</summary>
     public static void Click() => Raise(null);
 
+    /// <summary>Clicks this button as a finger on it would (the desktop's undo key).</summary>
+    public void Press() => Raise(this);
+
     /// <summary>Takes the touches it listens to, the ray casts that find it and the renderer whose main camera casts them.</summary>
     [Inject]
     public void Construct(TouchInput input, PhysicsWorld physics, RenderSystem render)
