@@ -24,6 +24,9 @@ public static class WindowRunner
             Height = options.Height,
             Title = "Checkout",
             FontDirectory = Path.Combine(GameApp.ContentRoot, "fonts"),
+            TargetFps = options.Fps ?? 60,
+            VSync = options.Fps != 0,
+            Multisampling = options.Multisampling,
         });
         if (backend is null)
         {
@@ -79,14 +82,18 @@ public static class WindowRunner
 
     private static int LoopWithoutPicture(GameApp app, RaylibRenderBackend backend, AppOptions options, ScriptPlayer? player)
     {
+        var stats = options.Stats ? new RunStats() : null;
         for (long frame = 1; !backend.CloseRequested; frame++)
         {
+            stats?.BeginFrame();
             app.Step(Math.Clamp(backend.FrameSeconds, 0f, MaxFrameTime));
+            stats?.EndFrame(app.Render);
             if (options.Frames is { } limit && frame >= limit) break;
             if (ScriptRun.IsOver(player)) break;
         }
 
         ScriptRun.ReportUnfinished(player);
+        if (stats is not null) Console.WriteLine(stats.Report());
         return player?.State == ScriptState.Failed ? AppRunner.ExitFailure : AppRunner.ExitOk;
     }
 }

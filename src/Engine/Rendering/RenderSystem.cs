@@ -42,6 +42,21 @@ public sealed class RenderSystem : ILoopSystem
     /// <summary>Number of enabled mesh renderers.</summary>
     public int RendererCount => _renderers.Count;
 
+    /// <summary>
+    /// Whether frames gather what the cameras see and the overlays. A headless run that nobody looks at turns it
+    /// off, so its frames do no drawing work; the backend's frame still begins and ends (screenshot requests).
+    /// </summary>
+    public bool GathersDrawList { get; set; } = true;
+
+    /// <summary>Meshes handed to the backend in the last frame, over all cameras (texts not counted).</summary>
+    public int LastFrameMeshDraws { get; private set; }
+
+    /// <summary>Triangles of the meshes handed to the backend in the last frame.</summary>
+    public long LastFrameTriangles { get; private set; }
+
+    /// <summary>Meshes left out of the last frame because their bounds lay outside the camera's view.</summary>
+    public int LastFrameCulled { get; private set; }
+
     /// <summary>Number of enabled 3D texts.</summary>
     public int TextCount => _texts.Count;
 
@@ -134,6 +149,15 @@ public sealed class RenderSystem : ILoopSystem
     public void RenderFrame()
     {
         Backend.BeginFrame();
+        LastFrameMeshDraws = 0;
+        LastFrameTriangles = 0;
+        LastFrameCulled = 0;
+        if (!GathersDrawList)
+        {
+            Backend.EndFrame();
+            return;
+        }
+
         var lighting = CurrentLighting();
         SortCameras();
         var screen = Screen;
@@ -193,13 +217,23 @@ public sealed class RenderSystem : ILoopSystem
     {
         var eye = view.Position;
         var forward = view.Forward;
+        var frustum = new ViewFrustum(view);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
             if (!r.WillDraw || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
             var world = r.Transform.LocalToWorldMatrix;
-            var center = Vector3.Transform(r.Mesh!.Bounds.Center, world);
-            _pass.Add(new DrawItem(r, r.Mesh, r.SharedMaterial!, world, Vector3.Dot(center - eye, forward)));
+            var mesh = r.Mesh!;
+            var bounds = mesh.Bounds.Transformed(world);
+            if (!frustum.Intersects(bounds))
+            {
+                LastFrameCulled++;
+                continue;
+            }
+
+            _pass.Add(new DrawItem(r, mesh, r.SharedMaterial!, world, Vector3.Dot(bounds.Center - eye, forward)));
+            LastFrameMeshDraws++;
+            LastFrameTriangles += mesh.TriangleCount;
         }
 
         for (var i = 0; i < _texts.Count; i++)
