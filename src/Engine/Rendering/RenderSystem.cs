@@ -57,6 +57,9 @@ public sealed class RenderSystem : ILoopSystem
     /// <summary>Meshes left out of the last frame because their bounds lay outside the camera's view.</summary>
     public int LastFrameCulled { get; private set; }
 
+    /// <summary>Goes up each time a static renderer is enabled or disabled, so a <see cref="StaticBatch"/> knows to look again.</summary>
+    public int StaticChanges { get; private set; }
+
     /// <summary>Number of enabled 3D texts.</summary>
     public int TextCount => _texts.Count;
 
@@ -182,18 +185,26 @@ public sealed class RenderSystem : ILoopSystem
         switch (component)
         {
             case Camera camera: _cameras.Add(camera); break;
-            case MeshRenderer renderer: _renderers.Add(renderer); break;
+            case MeshRenderer renderer:
+                _renderers.Add(renderer);
+                if (renderer.Static) StaticChanges++;
+                break;
             case TextMesh3D text: _texts.Add(text); break;
             case Light light: _lights.Add(light); break;
         }
     }
+
+    internal void NoteStaticChange() => StaticChanges++;
 
     internal void Remove(RenderComponent component)
     {
         switch (component)
         {
             case Camera camera: _cameras.Remove(camera); break;
-            case MeshRenderer renderer: _renderers.Remove(renderer); break;
+            case MeshRenderer renderer:
+                _renderers.Remove(renderer);
+                if (renderer.Static) StaticChanges++;
+                break;
             case TextMesh3D text: _texts.Remove(text); break;
             case Light light: _lights.Remove(light); break;
         }
@@ -221,7 +232,7 @@ public sealed class RenderSystem : ILoopSystem
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.WillDraw || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
+            if (!r.WillDraw || r.BatchedBy is not null || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
             var world = r.Transform.LocalToWorldMatrix;
             var mesh = r.Mesh!;
             var bounds = mesh.Bounds.Transformed(world);
