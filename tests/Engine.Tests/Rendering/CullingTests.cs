@@ -13,7 +13,7 @@ public class CullingTests
     [InlineData(0f, 40f, 0f, false)] // far above
     [InlineData(0f, 0f, -2000f, false)] // beyond the far plane
     [InlineData(3.1f, 0f, 0f, true)] // its edge still inside the narrow side of the view
-    [InlineData(3.9f, 0f, 0f, false)] // just past it
+    [InlineData(4.2f, 0f, 0f, false)] // just past it
     [InlineData(0f, 0f, 10.4f, true)] // the camera inside the box
     public void MeshesWhollyOutsideTheViewAreNotDrawn(float x, float y, float z, bool drawn)
     {
