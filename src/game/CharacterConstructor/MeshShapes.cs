@@ -11,15 +11,10 @@ namespace CharacterConstructor;
 public static class MeshShapes
 {
     /// <summary>
-    /// How far, in metres, a round shape's polygon edge may fall inside its true outline. A goods item on the
-    /// shelf is a few pixels per centimetre on screen, a customer a pixel or so per millimetre, so this keeps
-    /// small parts to a handful of sides and leaves large ones at the detail they are asked for.
-    /// </summary>
-    public const float RoundTolerance = 0.0015f;
-
-    /// <summary>
     /// Sides for a circle of <paramref name="radius"/> (before the builder's transform) so its polygon keeps
-    /// within <see cref="RoundTolerance"/>, between <paramref name="fewest"/> and <paramref name="most"/>.
+    /// within the builder's <see cref="MeshBuilder.RoundTolerance"/>, between <paramref name="fewest"/> and
+    /// <paramref name="most"/>. A customer is a pixel or so per millimetre on screen, so the default 1.5 mm leaves
+    /// him the asked detail and gives small parts a handful of sides.
     /// </summary>
     public static int Sides(MeshBuilder b, float radius, int most, int fewest = 6)
     {
@@ -29,8 +24,9 @@ public static class MeshShapes
             MathF.Max(new Vector3(t.M21, t.M22, t.M23).LengthSquared(), new Vector3(t.M31, t.M32, t.M33).LengthSquared())));
         var r = MathF.Abs(radius) * scale;
         fewest = Math.Min(fewest, most);
-        if (!(r > RoundTolerance)) return fewest;
-        var sides = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - RoundTolerance / r));
+        var tolerance = b.RoundTolerance;
+        if (!(r > tolerance)) return fewest;
+        var sides = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - tolerance / r));
         return Math.Clamp(sides, fewest, most);
     }
 
@@ -47,7 +43,8 @@ public static class MeshShapes
         With(b, Place(position, null, euler), color, () => Primitives.AddBox(b, size));
 
     public static void RoundedBox(MeshBuilder b, Vector3 position, Vector3 size, float radius, Vector3? euler = null, Color32? color = null) =>
-        With(b, Place(position, null, euler), color, () => Primitives.AddRoundedBox(b, size, radius, 3));
+        With(b, Place(position, null, euler), color, () =>
+            Primitives.AddRoundedBox(b, size, radius, Math.Clamp((Sides(b, radius, 12, 4) + 2) / 4, 1, 3)));
 
     public static void Sphere(MeshBuilder b, Vector3 position, float radius, Vector3? scale = null, Color32? color = null, int segments = 20) =>
         With(b, Place(position, scale), color, () =>

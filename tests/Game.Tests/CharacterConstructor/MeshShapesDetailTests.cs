@@ -27,8 +27,8 @@ public class MeshShapesDetailTests
         {
             var n = MeshShapes.Sides(b, radius, 1000);
             var gap = radius * (1f - MathF.Cos(MathF.PI / n));
-            Assert.True(n == 6 || gap <= MeshShapes.RoundTolerance * 1.0001f, $"radius {radius}: {n} sides leave {gap} m");
-            Assert.True(n == 6 || radius * (1f - MathF.Cos(MathF.PI / (n - 1))) > MeshShapes.RoundTolerance, $"radius {radius}: {n} sides are more than needed");
+            Assert.True(n == 6 || gap <= b.RoundTolerance * 1.0001f, $"radius {radius}: {n} sides leave {gap} m");
+            Assert.True(n == 6 || radius * (1f - MathF.Cos(MathF.PI / (n - 1))) > b.RoundTolerance, $"radius {radius}: {n} sides are more than needed");
         }
     }
 }
