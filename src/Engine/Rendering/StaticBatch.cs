@@ -48,7 +48,12 @@ public sealed class StaticBatch : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => Release();
+    protected internal override void OnDisable()
+    {
+        Release();
+        // Turned on again, it builds afresh rather than finding its sources unchanged and drawing nothing merged.
+        _seenStaticChanges = -1;
+    }
 
     /// <inheritdoc />
     protected internal override void OnDestroy() => Release();

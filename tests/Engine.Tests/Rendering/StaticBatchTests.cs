@@ -108,7 +108,7 @@ public class StaticBatchTests
     }
 
     [Fact]
-    public void TurningTheBatchOffHandsTheSourcesBack()
+    public void TurningTheBatchOffHandsTheSourcesBackAndOnAgainMergesThem()
     {
         var f = new Fixture();
         f.Rig.Step();
@@ -118,5 +118,10 @@ public class StaticBatchTests
 
         Assert.Null(f.A.BatchedBy);
         Assert.Equal([("Metal", Box), ("Wood", Box), ("Wood", Box), ("Wood", Box)], f.Drawn());
+
+        f.Batch.Enabled = true;
+        f.Rig.Step();
+
+        Assert.Equal([("Metal", Box), ("Wood", Box), ("Wood", 2 * Box)], f.Drawn());
     }
 }
