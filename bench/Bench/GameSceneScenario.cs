@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.CommandLine;
+using App.Composition;
 using App.Testing;
 using CharacterConstructor;
 using Customer;
@@ -46,9 +47,12 @@ internal sealed class GameSceneScenario : IDisposable
     /// <summary>The counter's running state, which the checks of the setup have found to be the cash payment.</summary>
     public CashPaymentState Payment => (CashPaymentState)Cashbox.State!;
 
-    public static GameSceneScenario AtCounter()
+    /// <param name="platform">The platform to run on; null for the headless one.</param>
+    /// <param name="warmStreet">Whether the walkers wear all their looks first (for allocation figures; minutes of frames in a window).</param>
+    public static GameSceneScenario AtCounter(PlatformSetup? platform = null, bool warmStreet = true)
     {
-        var host = new TestHost(new AppOptions { Splash = false });
+        var options = new AppOptions { Splash = false };
+        var host = platform is null ? new TestHost(options) : new TestHost(platform, options);
         try
         {
             using (var log = Log.Capture())
@@ -72,6 +76,7 @@ internal sealed class GameSceneScenario : IDisposable
             host.Step(60);
             var scenario = new GameSceneScenario(host, cashbox!, tweens, camera!);
             scenario.CheckCustomerAtCounter();
+            if (!warmStreet) return scenario;
             WarmUpStreet(host);
             scenario.CheckCustomerAtCounter();
             return scenario;

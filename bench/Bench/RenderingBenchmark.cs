@@ -87,7 +87,7 @@ public class RenderingBenchmark
 
     // The game's fonts, found by walking up from the benchmark's folder to the repository's content folder; without
     // them the backend falls back to its built-in font.
-    private static string? FindFonts()
+    internal static string? FindFonts()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -44,6 +44,15 @@ public sealed record AppOptions
     /// </summary>
     public bool AcceptsConsent => Consent is null ? Headless || AutoPlay || Script is not null : Consent == "accept";
 
+    /// <summary>Frames per second a window aims for; 0 for no limit (and no waiting for the display); null for 60.</summary>
+    public int? Fps { get; init; }
+
+    /// <summary>Whether the window smooths edges with multisampling.</summary>
+    public bool Multisampling { get; init; } = true;
+
+    /// <summary>At the end of the run, print frames, frame times, draw calls and triangles per frame.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Levels play themselves: Play, every phase skipped, the results collected.</summary>
     public bool AutoPlay { get; init; }
 }

@@ -33,6 +33,10 @@ public static class OptionsParser
                                 default accept headless, with --autoplay and with --script, else ask
           --geo-url URL         the geolocation service's http(s) address (default: content/config/privacy.json)
           --network STATE       online or offline (default: online when a network interface is up)
+          --fps N               frames per second the window aims for, 0 for no limit (default 60)
+          --msaa on|off         smooth edges with 4x multisampling (default on)
+          --stats               at the end print frames, mean and worst frame time, draw calls and
+                                triangles per frame (headless too: the draw list is gathered as a window would)
           --help                show this help
         """;
 
@@ -74,6 +78,9 @@ public static class OptionsParser
                     "--script" => o with { Script = NonEmpty(arg, Value()) },
                     "--record" => o with { RecordPath = NonEmpty(arg, Value()) },
                     "--autoplay" => o with { AutoPlay = true },
+                    "--fps" => o with { Fps = NonNegativeInt(arg, Value()) },
+                    "--msaa" => o with { Multisampling = OneOf(arg, Value(), "on", "off") == "on" },
+                    "--stats" => o with { Stats = true },
                     "--consent" => o with { Consent = OneOf(arg, Value(), "ask", "accept") },
                     "--geo-url" => o with { GeoUrl = HttpAddress(arg, Value()) },
                     "--network" => o with { Network = OneOf(arg, Value(), "online", "offline") },
@@ -105,6 +112,12 @@ public static class OptionsParser
     {
         var v = Int(option, text);
         return v > 0 ? v : throw new OptionException($"option {option} wants a number above 0, not '{text}'");
+    }
+
+    private static int NonNegativeInt(string option, string text)
+    {
+        var v = Int(option, text);
+        return v >= 0 ? v : throw new OptionException($"option {option} wants 0 or more, not '{text}'");
     }
 
     private static float Rate(string option, string text) =>

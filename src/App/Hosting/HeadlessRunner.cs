@@ -22,6 +22,9 @@ public static class HeadlessRunner
         }
 
         using var player = ScriptRun.Start(app.World, script, fingers);
+        // Nobody sees a headless frame: gather the draw list only when its figures are asked for.
+        app.Render.GathersDrawList = app.Options.Stats;
+        var stats = app.Options.Stats ? new RunStats() : null;
         var frames = app.Options.Frames;
         using var cancel = new CancellationTokenSource();
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; cancel.Cancel(); };
@@ -31,12 +34,15 @@ public static class HeadlessRunner
             for (long i = 0; frames is null || i < frames; i++)
             {
                 if (cancel.IsCancellationRequested) break;
+                stats?.BeginFrame();
                 app.Step(FixedStep);
+                stats?.EndFrame(app.Render);
                 if (ScriptRun.IsOver(player) || app.QuitRequested) break;
             }
 
             ScriptRun.ReportUnfinished(player);
             Log.Info($"headless run ended after {app.World.Clock.FrameCount} frames");
+            if (stats is not null) Console.WriteLine(stats.Report());
             return player?.State == ScriptState.Failed ? AppRunner.ExitFailure : AppRunner.ExitOk;
         }
         finally

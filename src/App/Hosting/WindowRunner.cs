@@ -25,6 +25,8 @@ public static class WindowRunner
             Height = options.Height,
             Title = "Checkout",
             FontDirectory = Path.Combine(GameApp.ContentRoot, "fonts"),
+            VSync = options.Fps != 0,
+            Multisampling = options.Multisampling,
         });
         if (backend is null)
         {
@@ -55,7 +57,7 @@ public static class WindowRunner
         var moment = new ScreenshotMoment(options);
         bool? shot = null;
         long? requestedAt = null;
-        var cap = CapOf(app, backend);
+        var cap = CapOf(app, backend, options);
         backend.ScreenshotFinished += (p, ok) => { if (p == full) shot = ok; };
         for (long frame = 1; !backend.CloseRequested && !app.QuitRequested; frame++)
         {
@@ -82,19 +84,24 @@ public static class WindowRunner
 
     private static int LoopWithoutPicture(GameApp app, RaylibRenderBackend backend, AppOptions options, ScriptPlayer? player)
     {
-        var cap = CapOf(app, backend);
+        var cap = CapOf(app, backend, options);
+        var stats = options.Stats ? new RunStats() : null;
         for (long frame = 1; !backend.CloseRequested && !app.QuitRequested; frame++)
         {
             cap.Apply();
+            stats?.BeginFrame();
             app.Step(Math.Clamp(backend.FrameSeconds, 0f, MaxFrameTime));
+            stats?.EndFrame(app.Render);
             if (options.Frames is { } limit && frame >= limit) break;
             if (ScriptRun.IsOver(player)) break;
         }
 
         ScriptRun.ReportUnfinished(player);
+        if (stats is not null) Console.WriteLine(stats.Report());
         return player?.State == ScriptState.Failed ? AppRunner.ExitFailure : AppRunner.ExitOk;
     }
 
-    private static FrameRateCap CapOf(GameApp app, RaylibRenderBackend backend) =>
-        new(app.World.Services.Get<AppLifecycle>(), fps => backend.TargetFps = fps);
+    // --fps fixes the cap; without it the window follows the one the game sets.
+    private static FrameRateCap CapOf(GameApp app, RaylibRenderBackend backend, AppOptions options) =>
+        new(app.World.Services.Get<AppLifecycle>(), fps => backend.TargetFps = fps, options.Fps);
 }

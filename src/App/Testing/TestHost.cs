@@ -18,9 +18,15 @@ public sealed class TestHost : IDisposable
     /// <param name="realTime">The clock waits on the outside world count; null for the frames' time.</param>
     /// <param name="unboundService">A platform service to leave out of the project container (tests of start-up failures).</param>
     public TestHost(AppOptions? options = null, IKeyValueStore? store = null, TimeProvider? realTime = null, Type? unboundService = null)
+        : this(PlatformSetup.Headless() with { RealTime = realTime, UnboundService = unboundService }, options, store)
+    {
+    }
+
+    /// <summary>A host on a platform of the caller's (a benchmark's real window); its pointer must be a scripted one.</summary>
+    public TestHost(PlatformSetup platform, AppOptions? options = null, IKeyValueStore? store = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        Platform = PlatformSetup.Headless() with { RealTime = realTime, UnboundService = unboundService };
+        Platform = platform;
         // Reachability is fixed, so a test plays the same way on a machine with a network and one without.
         var given = options ?? new AppOptions();
         App = GameApp.Create(given with { Headless = true, Network = given.Network ?? "online" }, Store, Platform);

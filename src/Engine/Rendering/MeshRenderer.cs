@@ -13,6 +13,7 @@ public sealed class MeshRenderer : RenderComponent, IBoundsSource
 {
     private Material? _material;
     [NonSerialized] private bool _ownsMaterial;
+    private bool _static;
 
     /// <summary>The mesh drawn; swap it at any time.</summary>
     public Mesh? Mesh { get; set; }
@@ -53,6 +54,25 @@ public sealed class MeshRenderer : RenderComponent, IBoundsSource
 
     /// <summary>Hides the renderer while it stays enabled; true by default.</summary>
     public bool Visible { get; set; } = true;
+
+    /// <summary>
+    /// Marks a renderer that stays where it is: a <see cref="StaticBatch"/> above it may draw it merged with the
+    /// others of its material. Changing its mesh, material, pose or visibility is still allowed (the batch is rebuilt).
+    /// </summary>
+    public bool Static
+    {
+        get => _static;
+        set
+        {
+            if (_static == value) return;
+            _static = value;
+            if (IsActiveAndEnabled) System?.NoteStaticChange();
+        }
+    }
+
+    /// <summary>The batch that draws this renderer instead of it, or null.</summary>
+    [field: NonSerialized]
+    public StaticBatch? BatchedBy { get; internal set; }
 
     /// <summary>Kept for authored content; shadows are not drawn, so this is off and has no effect.</summary>
     public bool CastShadows { get; set; }

@@ -42,6 +42,24 @@ public sealed class RenderSystem : ILoopSystem
     /// <summary>Number of enabled mesh renderers.</summary>
     public int RendererCount => _renderers.Count;
 
+    /// <summary>
+    /// Whether frames gather what the cameras see and the overlays. A headless run that nobody looks at turns it
+    /// off, so its frames do no drawing work; the backend's frame still begins and ends (screenshot requests).
+    /// </summary>
+    public bool GathersDrawList { get; set; } = true;
+
+    /// <summary>Meshes handed to the backend in the last frame, over all cameras (texts not counted).</summary>
+    public int LastFrameMeshDraws { get; private set; }
+
+    /// <summary>Triangles of the meshes handed to the backend in the last frame.</summary>
+    public long LastFrameTriangles { get; private set; }
+
+    /// <summary>Meshes left out of the last frame because their bounds lay outside the camera's view.</summary>
+    public int LastFrameCulled { get; private set; }
+
+    /// <summary>Goes up each time a static renderer is enabled or disabled, so a <see cref="StaticBatch"/> knows to look again.</summary>
+    public int StaticChanges { get; private set; }
+
     /// <summary>Number of enabled 3D texts.</summary>
     public int TextCount => _texts.Count;
 
@@ -134,6 +152,15 @@ public sealed class RenderSystem : ILoopSystem
     public void RenderFrame()
     {
         Backend.BeginFrame();
+        LastFrameMeshDraws = 0;
+        LastFrameTriangles = 0;
+        LastFrameCulled = 0;
+        if (!GathersDrawList)
+        {
+            Backend.EndFrame();
+            return;
+        }
+
         var lighting = CurrentLighting();
         SortCameras();
         var screen = Screen;
@@ -158,18 +185,26 @@ public sealed class RenderSystem : ILoopSystem
         switch (component)
         {
             case Camera camera: _cameras.Add(camera); break;
-            case MeshRenderer renderer: _renderers.Add(renderer); break;
+            case MeshRenderer renderer:
+                _renderers.Add(renderer);
+                if (renderer.Static) StaticChanges++;
+                break;
             case TextMesh3D text: _texts.Add(text); break;
             case Light light: _lights.Add(light); break;
         }
     }
+
+    internal void NoteStaticChange() => StaticChanges++;
 
     internal void Remove(RenderComponent component)
     {
         switch (component)
         {
             case Camera camera: _cameras.Remove(camera); break;
-            case MeshRenderer renderer: _renderers.Remove(renderer); break;
+            case MeshRenderer renderer:
+                _renderers.Remove(renderer);
+                if (renderer.Static) StaticChanges++;
+                break;
             case TextMesh3D text: _texts.Remove(text); break;
             case Light light: _lights.Remove(light); break;
         }
@@ -193,13 +228,23 @@ public sealed class RenderSystem : ILoopSystem
     {
         var eye = view.Position;
         var forward = view.Forward;
+        var frustum = new ViewFrustum(view);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.WillDraw || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
+            if (!r.WillDraw || r.BatchedBy is not null || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
             var world = r.Transform.LocalToWorldMatrix;
-            var center = Vector3.Transform(r.Mesh!.Bounds.Center, world);
-            _pass.Add(new DrawItem(r, r.Mesh, r.SharedMaterial!, world, Vector3.Dot(center - eye, forward)));
+            var mesh = r.Mesh!;
+            var bounds = mesh.Bounds.Transformed(world);
+            if (!frustum.Intersects(bounds))
+            {
+                LastFrameCulled++;
+                continue;
+            }
+
+            _pass.Add(new DrawItem(r, mesh, r.SharedMaterial!, world, Vector3.Dot(bounds.Center - eye, forward)));
+            LastFrameMeshDraws++;
+            LastFrameTriangles += mesh.TriangleCount;
         }
 
         for (var i = 0; i < _texts.Count; i++)

@@ -9,6 +9,11 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
+    // Asked every frame for every renderer, so the answer is kept until this object's or a parent's flag or
+    // parent changes. A known answer implies known answers all the way up, so invalidation stops at unknown ones.
+    private bool _hierarchyKnown;
+    private bool _activeInHierarchy;
+
     /// <summary>Creates an object with a plain transform, in no scene.</summary>
     public SceneObject(string name = "Object")
         : this(name, new Transform(), false)
@@ -59,7 +64,16 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when the object and all its parents are active.</summary>
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (_hierarchyKnown) return _activeInHierarchy;
+            _activeInHierarchy = _activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+            _hierarchyKnown = true;
+            return _activeInHierarchy;
+        }
+    }
 
     /// <summary>True once destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -76,6 +90,7 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         var was = ActiveInHierarchy;
         _activeSelf = active;
+        InvalidateActiveInHierarchy();
         if (was != ActiveInHierarchy) Scene?.Manager.OnActiveChanged(this, !was);
     }
 
@@ -200,6 +215,15 @@ public sealed class SceneObject
             component.IsDestroyed = true;
             component.SceneObject.RemoveComponent(component);
         }
+    }
+
+    /// <summary>Forgets the kept <see cref="ActiveInHierarchy"/> of this object and its descendants.</summary>
+    internal void InvalidateActiveInHierarchy()
+    {
+        if (!_hierarchyKnown) return;
+        _hierarchyKnown = false;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.InvalidateActiveInHierarchy();
     }
 
     internal void OnParentChanged(bool wasActive)

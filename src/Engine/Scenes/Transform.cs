@@ -137,6 +137,7 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        SceneObject.InvalidateActiveInHierarchy();
 
         if (worldPositionStays)
         {
@@ -199,12 +200,14 @@ public class Transform : Component
     {
         _children.Remove(child);
         child._parent = null;
+        child.SceneObject.InvalidateActiveInHierarchy();
     }
 
     internal void SetParentRaw(Transform? parent)
     {
         _parent = parent;
         parent?._children.Add(this);
+        SceneObject.InvalidateActiveInHierarchy();
         MarkDirty();
     }
 

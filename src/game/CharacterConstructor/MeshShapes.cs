@@ -10,6 +10,29 @@ namespace CharacterConstructor;
 /// </summary>
 public static class MeshShapes
 {
+    /// <summary>
+    /// Sides for a circle of <paramref name="radius"/> (before the builder's transform) so its polygon keeps
+    /// within the builder's <see cref="MeshBuilder.RoundTolerance"/>, between <paramref name="fewest"/> and
+    /// <paramref name="most"/>. A customer is a pixel or so per millimetre on screen, so the default 1.5 mm leaves
+    /// him the asked detail and gives small parts a handful of sides.
+    /// </summary>
+    public static int Sides(MeshBuilder b, float radius, int most, int fewest = 6)
+    {
+        var t = b.Transform;
+        var scale = MathF.Sqrt(MathF.Max(
+            new Vector3(t.M11, t.M12, t.M13).LengthSquared(),
+            MathF.Max(new Vector3(t.M21, t.M22, t.M23).LengthSquared(), new Vector3(t.M31, t.M32, t.M33).LengthSquared())));
+        var r = MathF.Abs(radius) * scale;
+        fewest = Math.Min(fewest, most);
+        var tolerance = b.RoundTolerance;
+        if (!(r > tolerance)) return fewest;
+        var sides = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - tolerance / r));
+        return Math.Clamp(sides, fewest, most);
+    }
+
+    /// <summary>Latitude rings for a quarter circle (a cap) drawn with <paramref name="sides"/> around.</summary>
+    private static int CapRings(int sides, int most) => Math.Clamp((sides + 3) / 4, 2, most);
+
     /// <summary>The matrix of a scale, then an Euler turn (degrees), then a move.</summary>
     public static Matrix4x4 Place(Vector3 position, Vector3? scale = null, Vector3? eulerDegrees = null) =>
         Matrix4x4.CreateScale(scale ?? Vector3.One)
@@ -20,22 +43,35 @@ public static class MeshShapes
         With(b, Place(position, null, euler), color, () => Primitives.AddBox(b, size));
 
     public static void RoundedBox(MeshBuilder b, Vector3 position, Vector3 size, float radius, Vector3? euler = null, Color32? color = null) =>
-        With(b, Place(position, null, euler), color, () => Primitives.AddRoundedBox(b, size, radius, 3));
+        With(b, Place(position, null, euler), color, () =>
+            Primitives.AddRoundedBox(b, size, radius, Math.Clamp((Sides(b, radius, 12, 4) + 2) / 4, 1, 3)));
 
     public static void Sphere(MeshBuilder b, Vector3 position, float radius, Vector3? scale = null, Color32? color = null, int segments = 20) =>
-        With(b, Place(position, scale), color, () => Primitives.AddSphere(b, radius, segments, Math.Max(8, segments * 2 / 3)));
+        With(b, Place(position, scale), color, () =>
+        {
+            var n = Sides(b, radius, segments);
+            Primitives.AddSphere(b, radius, n, Math.Max(4, n * 2 / 3));
+        });
 
     public static void Ellipsoid(MeshBuilder b, Vector3 position, Vector3 radii, Vector3? euler = null, Color32? color = null) =>
-        With(b, Place(position, radii * 2f, euler), color, () => Primitives.AddSphere(b, 0.5f, 20, 14));
+        With(b, Place(position, radii * 2f, euler), color, () =>
+        {
+            var n = Sides(b, 0.5f, 20);
+            Primitives.AddSphere(b, 0.5f, n, Math.Max(4, n * 2 / 3));
+        });
 
     public static void Cylinder(MeshBuilder b, Vector3 position, float radius, float height, Vector3? euler = null, Color32? color = null, int segments = 20) =>
-        With(b, Place(position, null, euler), color, () => Primitives.AddCylinder(b, radius, height, segments));
+        With(b, Place(position, null, euler), color, () => Primitives.AddCylinder(b, radius, height, Sides(b, radius, segments)));
 
     public static void Capsule(MeshBuilder b, Vector3 position, float radius, float height, Vector3? euler = null, Color32? color = null) =>
-        With(b, Place(position, null, euler), color, () => Primitives.AddCapsule(b, radius, Math.Max(height, radius * 2f), 16, 5));
+        With(b, Place(position, null, euler), color, () =>
+        {
+            var n = Sides(b, radius, 16);
+            Primitives.AddCapsule(b, radius, Math.Max(height, radius * 2f), n, CapRings(n, 5));
+        });
 
     public static void Cone(MeshBuilder b, Vector3 position, float radius, float height, Vector3? euler = null, Color32? color = null) =>
-        With(b, Place(position, null, euler), color, () => Primitives.AddCone(b, radius, height, 16));
+        With(b, Place(position, null, euler), color, () => Primitives.AddCone(b, radius, height, Sides(b, radius, 16)));
 
     /// <summary>A capsule from one point to another.</summary>
     public static void Limb(MeshBuilder b, Vector3 from, Vector3 to, float radius, Color32? color = null)
@@ -44,7 +80,11 @@ public static class MeshShapes
         var length = axis.Length();
         var rotation = RotationFromUp(axis);
         With(b, Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation((from + to) * 0.5f), color,
-            () => Primitives.AddCapsule(b, radius, length + radius * 2f, 16, 5));
+            () =>
+            {
+                var n = Sides(b, radius, 16);
+                Primitives.AddCapsule(b, radius, length + radius * 2f, n, CapRings(n, 5));
+            });
     }
 
     /// <summary>A ring lying in the XZ plane (turn it to stand it up): a tube of radius <paramref name="tube"/> around a circle.</summary>
@@ -55,6 +95,8 @@ public static class MeshShapes
         {
             var start = b.VertexCount;
             var arc = arcDegrees * MathUtil.Deg2Rad;
+            segments = Math.Max(2, (int)MathF.Ceiling(Sides(b, radius, segments) * arcDegrees / 360f));
+            sides = Sides(b, tube, sides, 4);
             for (var i = 0; i <= segments; i++)
             {
                 var a = arc * i / segments;
@@ -85,6 +127,7 @@ public static class MeshShapes
         With(b, Place(position), color, () =>
         {
             var start = b.VertexCount;
+            segments = Sides(b, MathF.Max(bottomRadius, topRadius), segments);
             var slope = (bottomRadius - topRadius) / height;
             for (var i = 0; i <= segments; i++)
             {
@@ -121,6 +164,9 @@ public static class MeshShapes
         With(b, Place(position, scale), color, () =>
         {
             var start = b.VertexCount;
+            var around = Sides(b, radius, segments);
+            rings = Math.Clamp(rings * around / Math.Max(1, segments), 2, rings);
+            segments = around;
             for (var j = 0; j <= rings; j++)
             {
                 var lat = MathF.PI / 2f * j / rings;

@@ -10,7 +10,9 @@ namespace Goods;
 /// </summary>
 public sealed class GoodsModel
 {
-    public MeshBuilder Mesh { get; } = new();
+    // Goods are a few pixels per centimetre on the shelves and not much more on the counter, so their round
+    // parts may stray further from the true outline than a customer's.
+    public MeshBuilder Mesh { get; } = new() { RoundTolerance = 0.003f };
 
     public List<GoodsLabel> Labels { get; } = new();
 

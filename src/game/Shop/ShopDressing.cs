@@ -155,6 +155,9 @@ public sealed class ShopDressing : Behaviour
         var size = bounds.Size;
         var scale = MathF.Min(1f, MathF.Min(ShelvesBuilder.SLOT_WIDTH / MathF.Max(size.X, 1e-4f), ShelvesBuilder.SLOT_HEIGHT / MathF.Max(size.Y, 1e-4f)));
         goods.Transform.LocalScale = new Vector3(scale);
+        // Shelved goods only stand there: the shop's static batch draws them with the shelves, one draw for all
+        // the bodies instead of one each (a draw costs more than its triangles here).
+        foreach (var renderer in goods.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.Static = true;
     }
 
     private static bool TryBounds(SceneObject goods, out Bounds bounds)

@@ -76,6 +76,7 @@ public static class ShopScene
 
         AddCustomer(t, anchors);
         WearSkins(t, materials);
+        BatchStaticParts(root, anchors);
 
         var dressing = root.AddComponent<ShopDressing>();
         dressing.ShelfSlots.AddRange(slots);
@@ -105,6 +106,25 @@ public static class ShopScene
         var light = sun.AddComponent<Light>();
         light.Intensity = 0.75f;
         anchors.Light = light;
+    }
+
+    // The room, the shelves and the counter as built never move, so they draw merged per material; skins and
+    // upgrades that swap their meshes or materials make the batch rebuild. The undo button's cap moves when
+    // pressed, and what is added later (goods, money, customers) is not marked, so those draw on their own.
+    private static void BatchStaticParts(SceneObject root, ShopAnchors anchors)
+    {
+        var moving = anchors.UndoButton.Transform;
+        foreach (var part in new[] { anchors.Room, anchors.Shelves, anchors.Counter })
+            foreach (var renderer in part.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                if (!IsUnder(renderer.Transform, moving)) renderer.Static = true;
+        root.AddComponent<StaticBatch>();
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
     }
 
     // Every surface drawn with a material a skin replaces follows the equipped skin; the counter's top included.

@@ -24,6 +24,19 @@ public class OptionsParserTests
     }
 
     [Theory]
+    [InlineData("", null, true, false)]
+    [InlineData("--fps 0 --msaa off --stats", 0, false, true)]
+    [InlineData("--fps 144 --msaa ON", 144, true, false)]
+    public void Reads_the_frame_rate_multisampling_and_stats(string line, int? fps, bool msaa, bool stats)
+    {
+        var o = OptionsParser.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
+        Assert.Null(error);
+        Assert.Equal((fps, msaa, stats), (o!.Fps, o.Multisampling, o.Stats));
+    }
+
+    [Theory]
+    [InlineData("--fps -1", "option --fps wants 0 or more, not '-1'")]
+    [InlineData("--msaa 4", "option --msaa wants on or off, not '4'")]
     [InlineData("--frames", "option --frames needs a value")]
     [InlineData("--frames abc", "option --frames wants a whole number, not 'abc'")]
     [InlineData("--frames 0", "option --frames wants a number above 0, not '0'")]

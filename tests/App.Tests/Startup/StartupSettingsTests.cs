@@ -33,13 +33,15 @@ public class StartupSettingsTests
     }
 
     [Theory]
-    [InlineData(new[] { 60, 60, 30, 30, -5, 0 }, new[] { 60, 30, 0 })]
-    [InlineData(new[] { 0, 0 }, new[] { 0 })]
-    public void The_window_hears_only_changes_of_the_cap_and_never_a_negative_one(int[] asked, int[] heard)
+    [InlineData(new[] { 60, 60, 30, 30, -5, 0 }, null, new[] { 60, 30, 0 })]
+    [InlineData(new[] { 0, 0 }, null, new[] { 0 })]
+    [InlineData(new[] { 0, 60, 30 }, 144, new[] { 144 })]
+    [InlineData(new[] { 60 }, 0, new[] { 0 })]
+    public void The_window_hears_only_changes_of_the_cap_never_a_negative_one_and_only_the_fixed_one_when_given(int[] asked, int? fixedCap, int[] heard)
     {
         var lifecycle = new AppLifecycle();
         var caps = new List<int>();
-        var cap = new FrameRateCap(lifecycle, caps.Add);
+        var cap = new FrameRateCap(lifecycle, caps.Add, fixedCap);
 
         foreach (var fps in asked)
         {

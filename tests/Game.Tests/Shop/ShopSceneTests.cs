@@ -18,6 +18,28 @@ public sealed class ShopSceneTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
+    public void TheStaticShopDrawsMergedAndAWornSkinShowsOnTheNextFrame()
+    {
+        var render = _host.World.Services.Get<RenderSystem>();
+        var backend = (NullRenderBackend)render.Backend;
+        var batch = Shop.SceneObject.GetComponent<StaticBatch>()!;
+        var walls = Shop.SceneObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Static && r.SharedMaterial == Shop.Materials.Walls).ToList();
+        Assert.True(walls.Count > 1);
+        Assert.All(walls, w => Assert.Same(batch, w.BatchedBy));
+        Assert.DoesNotContain(backend.Draws, d => d.Renderer.SharedMaterial == Shop.Materials.Walls && d.Renderer.BatchedBy is not null);
+
+        // What a skin does: another material on each surface of the skinned one.
+        var skin = new Material(ShaderNames.Lit, "Skin walls");
+        foreach (var w in Shop.SceneObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.SharedMaterial == Shop.Materials.Walls))
+            w.SharedMaterial = skin;
+        _host.Step();
+
+        var drawn = backend.Draws.Select(d => d.Renderer.SharedMaterial).ToList();
+        Assert.Contains(skin, drawn);
+        Assert.DoesNotContain(Shop.Materials.Walls, drawn);
+    }
+
+    [Fact]
     public void EveryAnchorIsOneNamedObjectOfTheShop()
     {
         var root = Shop.Transform;

@@ -9,6 +9,7 @@ public sealed class CameraPass
 {
     // A cached delegate: sorting through an IComparer would allocate one per call.
     private static readonly Comparison<DrawItem> TransparentOrder = CompareTransparent;
+    private static readonly Comparison<DrawItem> OpaqueOrder = CompareOpaque;
     private DrawItem[] _opaque = new DrawItem[64];
     private DrawItem[] _transparent = new DrawItem[16];
     private readonly List<TextMesh3D> _texts = new();
@@ -24,7 +25,7 @@ public sealed class CameraPass
     /// <summary>The frame's lighting.</summary>
     public LightingState Lighting { get; private set; }
 
-    /// <summary>Opaque meshes in registration order.</summary>
+    /// <summary>Opaque meshes from near to far, so the depth test skips shading what nearer ones hide.</summary>
     public ReadOnlySpan<DrawItem> Opaque => _opaque.AsSpan(0, _opaqueCount);
 
     /// <summary>Transparent meshes, by sorting order and then back to front.</summary>
@@ -48,13 +49,14 @@ public sealed class CameraPass
     internal void Add(in DrawItem item)
     {
         if (item.Material.IsTransparent) Push(ref _transparent, ref _transparentCount, item with { Sequence = _transparentCount });
-        else Push(ref _opaque, ref _opaqueCount, item);
+        else Push(ref _opaque, ref _opaqueCount, item with { Sequence = _opaqueCount });
     }
 
     internal void AddText(TextMesh3D text) => _texts.Add(text);
 
     internal void Finish()
     {
+        if (_opaqueCount > 1) _opaque.AsSpan(0, _opaqueCount).Sort(OpaqueOrder);
         if (_transparentCount > 1) _transparent.AsSpan(0, _transparentCount).Sort(TransparentOrder);
     }
 
@@ -62,6 +64,13 @@ public sealed class CameraPass
     {
         if (count == array.Length) Array.Resize(ref array, array.Length * 2);
         array[count++] = item;
+    }
+
+    // Near to far; gathering order breaks ties so the order is the same every frame.
+    private static int CompareOpaque(DrawItem a, DrawItem b)
+    {
+        var depth = a.Depth.CompareTo(b.Depth);
+        return depth != 0 ? depth : a.Sequence.CompareTo(b.Sequence);
     }
 
     // Sorting order first, then far to near; gathering order breaks ties so equal surfaces never swap between frames.

@@ -31,6 +31,12 @@ public sealed class MeshBuilder
     /// <summary>The vertex colour of vertices added from now on; null adds white ones (or none at all).</summary>
     public Color32? VertexColor { get; set; }
 
+    /// <summary>
+    /// How far, in metres, a round shape added through this builder may fall inside its true outline; shape makers
+    /// pick their number of sides from it. Smaller things on screen can take a larger value.
+    /// </summary>
+    public float RoundTolerance { get; set; } = 0.0015f;
+
     /// <summary>Number of vertices so far.</summary>
     public int VertexCount => _positions.Count;
 
