@@ -32,11 +32,13 @@ public static class StartupConfiguration
 
     /// <summary>The module classes of the packages the game ships; a module entry must name one of them.</summary>
     public static readonly ModuleClasses Modules = ModuleClasses.In(
-        typeof(GameModule).Assembly, typeof(RateUsModule).Assembly, typeof(BonusProgressGiftModule).Assembly);
+        typeof(GameModule).Assembly, typeof(RateUsModule).Assembly, typeof(BonusProgressGiftModule).Assembly, typeof(Corla.Meta.Gifts.GiftsModule).Assembly);
 
-    public static LoaderConfigs Create(AssetCatalog catalog, ContentRoot root, Func<string, bool> sceneExists, LevelMultipliersConfig multipliers, Corla.Ads.CorlaAdsData ads)
+    public static LoaderConfigs Create(AssetCatalog catalog, ContentRoot root, Func<string, bool> sceneExists, LevelMultipliersConfig multipliers, Corla.Ads.CorlaAdsData ads,
+        GameScene.GameSetup? setup = null)
     {
         RateUsTemplates.Register(catalog, RATE_US_TEMPLATE);
+        Screens.Gifts.GiftsScreens.Register(catalog);
         var file = root.Read(FILE);
         var top = file.RootEntry;
         var configs = new LoaderConfigs();
@@ -67,6 +69,14 @@ public static class StartupConfiguration
                 // The level results borrow the result screen's stored data and its multiplier table.
                 config.Installer = new Corla.Meta.ResultScreen.Installer();
                 config.Configs = [multipliers, new RateUsConfig(), ads];
+            }
+
+            if (name == Corla.Meta.Gifts.GiftsModule.MODULE_NAME)
+            {
+                // The gifts module remembers the player's place in the regular gifts; its table is a remote section.
+                config.Installer = new Corla.Meta.Gifts.Installer();
+                config.Validator = new Corla.Meta.Gifts.Validator();
+                config.Configs = [setup?.PostLevelGifts ?? new Corla.Meta.Gifts.GiftsConfig(), setup?.Gifts.Manager ?? new Corla.Meta.Gifts.Resources.GiftsResourcesManager()];
             }
 
             configs.Configs.Add(config);

@@ -124,6 +124,14 @@ public partial class DebugGame : Behaviour
                 yield return new WaitForSeconds(PANEL_POLL_TIME);
             }
 
+            // The gifts after a level: a free box is opened, a paid one left; the window then closes.
+            if (ui?.TryGetPanel<Corla.Meta.Gifts.GiftsPanel>(Corla.Meta.Gifts.GiftsPanel.PANEL_KEY) is { } gifts)
+            {
+                if (gifts.OpenFreeButton is { SceneObject.ActiveSelf: true }) gifts.OnOpenFreeBtnClicked();
+                else if (gifts.CloseButton is { SceneObject.ActiveSelf: true }) gifts.OnCloseButtonClicked();
+                yield return new WaitForSeconds(PANEL_POLL_TIME);
+            }
+
             if (ui?.TryGetPanel<GamePanel>(UIPanels.GamePanel) is { FadeState: true } panel && module is { Client.IsBusy: false })
             {
                 panel.OnClickPlay();
