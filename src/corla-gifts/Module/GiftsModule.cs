@@ -97,8 +97,9 @@ public partial class GiftsModule : ModuleWithArgs<GiftsModule.ShowArgs>
 
         var item = gift.GetGiftItem();
         _user.AddItem(item);
-        // Equipping an item twice would list it twice among the equipped ones.
-        if (item.IsEquipable && !_user.IsEquippedItem(item.Id!)) _user.EquipItem(item.Id!, false);
+        // Equipping an item twice would list it twice among the equipped ones, and two equipped items of one kind (two
+        // shop skins) would leave the game unsure which is worn: the new item takes its kind's place.
+        if (item.IsEquipable && !_user.IsEquippedItem(item.Id!)) _user.EquipItem(item.Id!, true);
         _user.Save();
 
         _analyticsProxy.CustomEvent(EVENT_GIFT_COLLECT, new Dictionary<string, object>

@@ -37,6 +37,7 @@ public partial class GiftsPanel : UiPanelWithArgs<GiftsModule, GiftsModule.ShowA
     [NonSerialized] private bool m_withShowCloseBtnDelay;
     [NonSerialized] private bool m_showButtonsIsAgain;
     [NonSerialized] private bool m_hidden;
+    [NonSerialized] private bool m_opening;
     [NonSerialized] private Dictionary<Button, Action?> m_actions = new();
 
     [Inject][NonSerialized] private ModulesController _modulesController = null!;
@@ -124,6 +125,7 @@ public partial class GiftsPanel : UiPanelWithArgs<GiftsModule, GiftsModule.ShowA
     {
         m_showButtonsIsAgain = isAgain;
         m_withShowCloseBtnDelay = withShowCloseBtnDelay;
+        m_opening = false;
         SetShown(OpenButton, false);
         SetShown(OpenAgainButton, false);
         SetShown(OpenFreeButton, false);
@@ -147,6 +149,7 @@ public partial class GiftsPanel : UiPanelWithArgs<GiftsModule, GiftsModule.ShowA
     public void OnOpenFreeBtnClicked()
     {
         m_closeButtonRoutine?.Stop();
+        m_opening = true;
         SetOpenButtonsInactive();
         Trigger(m_currentGift?.animator, "open");
         Args?.OnGiftOpened?.Invoke();
@@ -252,16 +255,18 @@ public partial class GiftsPanel : UiPanelWithArgs<GiftsModule, GiftsModule.ShowA
         }
     }
 
+    // A video closed before its end opens nothing: the box waits with its buttons again.
     private void OnVideoClosed()
     {
-        if (m_hidden) return;
-        m_closeButtonRoutine?.Stop();
-        m_closeButtonRoutine = StartRoutine(ShowCloseButtonAfter(m_withShowCloseBtnDelay ? m_CloseBtnShowDelay : 0f));
+        if (m_hidden || m_opening) return;
+        ShowButtons(m_showButtonsIsAgain, m_withShowCloseBtnDelay);
     }
 
     private void OnVideoWatched()
     {
-        if (m_hidden || m_currentGift is not { } box) return;
+        if (m_hidden || m_opening || m_currentGift is not { } box) return;
+        m_opening = true;
+        m_closeButtonRoutine?.Stop();
         SetOpenButtonsInactive();
         Trigger(box.animator, "open");
         if (box.eventListener is { } listener)

@@ -56,6 +56,72 @@ public class PostLevelGiftsTests
         Assert.Equal(1, data.Data.GiftConfigIndex);
     }
 
+    [Fact]
+    public void After_level_five_each_box_opens_only_for_a_video_watched_to_the_end_and_the_second_one_puts_a_skin_in_the_gallery()
+    {
+        using var levels = LevelsFolder.Of(Enumerable.Range(0, 6).Select(_ => LevelsFolder.Level(OneDollar)).ToArray());
+        var store = ShopSession.SavedAt(levels, levelIndex: 4);
+        using var game = new ShopSession(levels, store);
+        OpenGiftsAfterLevel(game);
+        var panel = Panel(game)!;
+        Assert.False(panel.OpenFreeButton!.SceneObject.ActiveSelf, "level 5's gifts cost a video");
+        var coins = ShopSession.CoinsIn(store);
+
+        // Closed early: nothing is granted and the box waits with its button again.
+        game.TapButton(panel.OpenButton!);
+        Assert.Equal(Engine.Ads.AdUnit.RewardedVideo, Network(game).Showing);
+        game.Wait(1.5f);
+        game.TapButton(Network(game).Overlay!.CloseButton);
+        game.StepUntil(() => game.IsReady(panel.OpenButton), "the open button is back after the video was closed early");
+        Assert.Equal("idle", panel.CurrentGift!.animator!.GetCurrentStateName());
+        Assert.Equal(coins, ShopSession.CoinsIn(store), 3);
+        Assert.Equal(0, StoredIndex(store));
+
+        // Watched to the end: the box opens and its coins are granted; the next box asks for another video.
+        game.StepUntil(() => panel.Module!.AdsProxy.IsRewardedVideoAvailable, "the next video is loaded");
+        game.TapButton(panel.OpenButton!);
+        Assert.Equal(Engine.Ads.AdUnit.RewardedVideo, Network(game).Showing);
+        game.StepUntil(() => game.IsReady(panel.OpenAgainButton), "the second box is offered once the first is opened", 15f);
+        Assert.Equal(coins + 250, ShopSession.CoinsIn(store), 3);
+        Assert.Equal(1, StoredIndex(store));
+        Assert.Contains(game.Log.Messages, m => m.StartsWith("[event_metrics] " + GiftsPanel.EVENT_GIFT_SHOW, StringComparison.Ordinal) && m.Contains("\"index\": \"2\""));
+
+        game.StepUntil(() => panel.Module!.AdsProxy.IsRewardedVideoAvailable, "the next video is loaded");
+        game.TapButton(panel.OpenAgainButton!);
+        game.StepUntil(() => Panel(game) is null, "the second box opens and the window closes: level 5 has two gifts", 15f);
+        Assert.Equal(2, StoredIndex(store));
+        var user = game.StoredUser;
+        Assert.Contains(user["Items"]!, i => i.Value<string>("Id") == "skin_sunset");
+        Assert.Single(user["EquippedItems"]!, i => i.Value<string>("$type")!.Contains("SkinItem", StringComparison.Ordinal));
+
+        game.StepUntil(() => game.IsReady(game.PlayButton), "the game goes on once the gifts close");
+        Assert.Equal("skin_sunset", ShopPlayer.StoredWornSkin(game));
+        var open = ShopPlayer.Panel(game).GalleryButton!;
+        game.TapButton(open);
+        Skins.GalleryPanel? gallery = null;
+        game.StepUntil(() => (gallery = game.Host.World.Scenes.FindObjectOfType<Skins.GalleryPanel>()) is { Entries.Count: > 0 }, "the gallery opens");
+        var sunset = gallery!.Entries.Single(e => e.Item!.m_id == "skin_sunset");
+        Assert.True(sunset.IsSelectedShown, "the gift's skin is worn in the gallery");
+        Assert.False(sunset.IsAdsShown, "and needs no video");
+    }
+
+    private static void OpenGiftsAfterLevel(ShopSession game)
+    {
+        game.CallCustomer();
+        game.Serve();
+        game.StepUntil(() => game.IsReady(game.CollectButton) || game.IsReady(RateUs(game)?.NoThanks), "the results or the rating prompt open");
+        if (game.IsReady(RateUs(game)?.NoThanks))
+        {
+            game.TapButton(RateUs(game)!.NoThanks!);
+            game.StepUntil(() => game.IsReady(game.CollectButton), "the results open");
+        }
+
+        game.TapButton(game.CollectButton!);
+        game.StepUntil(() => Panel(game) is { } p && (game.IsReady(p.OpenButton) || game.IsReady(p.OpenFreeButton)), "the gifts follow the results");
+    }
+
+    private static Engine.Ads.DesktopAdNetwork Network(ShopSession game) => game.Host.World.Services.Get<Engine.Ads.DesktopAdNetwork>();
+
     private static Modules.RateUs.Scripts.AndroidRateUsPanel? RateUs(ShopSession game) =>
         game.Host.World.Scenes.FindObjectOfType<Modules.RateUs.Scripts.AndroidRateUsPanel>();
 
