@@ -6,6 +6,7 @@ using Corla.Meta.Core.UI;
 using Engine.Animation;
 using Engine.Injection;
 using Engine.Localization;
+using Engine.Logging;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.UI;
@@ -109,6 +110,7 @@ public partial class GiftsPanel : UiPanelWithArgs<GiftsModule, GiftsModule.ShowA
         Trigger(m_currentGift?.animator, "forceIdle");
         Trigger(GiftRewardAnimator, "reset");
         ShowButtons(false, true);
+        Log.Info($"GiftsPanel: the gifts of level {(Args?.CompletedLevelIndex ?? -1) + 1} are shown");
     }
 
     /// <summary>Stops the routines and lets go of the boxes' events.</summary>

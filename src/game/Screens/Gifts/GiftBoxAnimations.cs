@@ -28,9 +28,9 @@ internal static class GiftBoxAnimations
                 new Keyframe(0.3f, new Vector3(-22f, 0f, 0f)), new Keyframe(0.4f, new Vector3(22f, 0f, 0f)), new Keyframe(0.5f, Vector3.Zero))
             .Scale(string.Empty,
                 new Keyframe(0f, Vector3.One), new Keyframe(0.5f, new Vector3(1.1f, 0.88f, 1f)), new Keyframe(0.65f, new Vector3(0.95f, 1.12f, 1f)),
-                new Keyframe(0.8f, Vector3.One), new Keyframe(OPEN_TIME, Vector3.One))
-            .Position(LID, new Keyframe(0f, LidRest), new Keyframe(0.5f, LidRest), new Keyframe(0.8f, LidRest + new Vector3(60f, 300f, 0f)),
-                new Keyframe(OPEN_TIME, LidRest + new Vector3(90f, 360f, 0f)))
+                new Keyframe(0.8f, Vector3.One), new Keyframe(OPEN_TIME, new Vector3(0.01f)))
+            .Position(LID, new Keyframe(0f, LidRest), new Keyframe(0.5f, LidRest), new Keyframe(0.8f, LidRest + new Vector3(60f, 160f, 0f)),
+                new Keyframe(OPEN_TIME, LidRest + new Vector3(90f, 200f, 0f)))
             .Scale(LID, new Keyframe(0f, Vector3.One), new Keyframe(0.65f, Vector3.One), new Keyframe(OPEN_TIME, new Vector3(0.01f)))
             .Event(OPEN_TIME * 0.98f, GiftAnimatorEventListener.OPEN_FINISHED_EVENT);
         return AnimatorController.Create("gift_box")
