@@ -39,6 +39,10 @@ public partial class DebugGame : Behaviour
 
     [Inject][NonSerialized] private AutoPlaySettings m_autoPlay = null!;
 
+    [InjectOptional]
+    [field: NonSerialized]
+    public Corla.Meta.Core.Modules.ModulesController? ModulesController { get; set; }
+
     /// <summary>The module whose phases are skipped; the one on this object unless set.</summary>
     [field: NonSerialized]
     public global::GameModule? GameModule { get; set; }

@@ -27,7 +27,6 @@ public static class ResultScreenScreens
     private const string PANEL_NAME = "ResultScreenPanel";
     private const float CARD_WIDTH = 900f;
     private const float CARD_HEIGHT = 1040f;
-    private static readonly Color Dark = new(0.8f, 0.8f, 0.84f);
     private static readonly Color Gold = new(0.86f, 0.58f, 0.06f);
     private static readonly Color Bar = new(0.88f, 0.88f, 0.9f);
     private static readonly Color Watch = new(0.98f, 0.56f, 0.12f);
@@ -78,8 +77,8 @@ public static class ResultScreenScreens
         var curve = stars.SceneObject.AddComponent<UICurveLayoutGroup>();
         curve.m_animationCurve = Enumerable.Range(0, 11).Select(i => i / 10f).Select(x => new Vector2(x, 0.3f + 0.7f * (1f - (2f * x - 1f) * (2f * x - 1f)))).ToArray();
         var template = UiBuild.Centred(stars, "star", new Vector2(170f), Vector2.Zero);
-        var shade = UiBuild.Paint(UiBuild.Fill(template, "dark"), Dark);
-        shade.Sprite = RateUsStarSprites.FillStar;
+        var shade = UiBuild.Paint(UiBuild.Fill(template, "dark"), Color.White);
+        shade.Sprite = RateUsStarSprites.EmptyStar;
         shade.PreserveAspect = true;
         var gold = UiBuild.Paint(UiBuild.Fill(template, "lit"), Color.White);
         gold.Sprite = RateUsStarSprites.FillStar;
