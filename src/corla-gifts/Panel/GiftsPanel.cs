@@ -173,6 +173,8 @@ public partial class GiftsPanel : UiPanelWithArgs<GiftsModule, GiftsModule.ShowA
         if (ads is not { IsRewardedVideoAvailable: true })
         {
             OnCantClaimEvent?.Invoke();
+            // Nothing else may show the close button again, and without it the player could never leave the window.
+            m_closeButtonRoutine = StartRoutine(ShowCloseButtonAfter(0f));
             return;
         }
 
