@@ -66,6 +66,29 @@ public class ResultScreenModuleTests
         }
     }
 
+    [Fact]
+    public void Declining_the_multiplier_steps_to_the_next_one_and_hides_the_module()
+    {
+        using var game = new ShopSession();
+        var data = ProjectContext.For(game.Host.World).Container.Resolve<ResultScreenData>();
+        var before = data.Data.ProfitMultiplierTryIndex;
+        var offers = new List<int>();
+        for (var showing = 0; showing < 2; showing++)
+        {
+            Show(game, new ResultScreenModule.ShowArgs { CurrentAccuracy = 90f, AllStarsCount = 3, AtarsCount = 3, SoftMoneyProfit = 200, CompletedLevelIndex = 1 });
+            var panel = Panel(game)!;
+            var no = panel.m_moneyProfitPanel!.m_multiplierNoButton!;
+            game.StepUntil(() => game.IsReady(no), "the coins stage offers a multiplier");
+            offers.Add(panel.OfferedMultiplier);
+            game.TapButton(no);
+            game.StepUntil(() => Panel(game) is null, "No, thanks hides the module");
+        }
+
+        // The shipped table's level 1 steps 2, 3, 3 with each decline.
+        Assert.Equal([2, 3], offers);
+        Assert.Equal(before + 2, data.Data.ProfitMultiplierTryIndex);
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(999, "999")]
