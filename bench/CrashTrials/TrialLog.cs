@@ -23,7 +23,7 @@ public sealed partial class TrialLog
     /// <summary>The states the durable writes reported, in order.</summary>
     public IReadOnlyList<StoreSnapshot> Saves { get; }
 
-    /// <summary>Cents that logged collections credited above the results' prices (videos watched).</summary>
+    /// <summary>Cents credited above the results' prices: multiplied collections (videos watched) and coins gifts.</summary>
     public long MultiplierExtraCents { get; }
 
     public static TrialLog Parse(string text)
@@ -34,6 +34,8 @@ public sealed partial class TrialLog
         foreach (var line in text.Split('\n'))
         {
             if (Completed().Match(line) is { Success: true } c) prices.Add(long.Parse(c.Groups[1].Value, CultureInfo.InvariantCulture));
+            // A coins gift after a level is credited (and saved) just before its event is sent.
+            if (CoinsGift().Match(line) is { Success: true } g) extra += Cents(g.Groups["value"].Value);
             if (Saved().Match(line) is not { Success: true } s) continue;
             saves.Add(new StoreSnapshot(
                 int.Parse(s.Groups["passed"].Value, CultureInfo.InvariantCulture),
@@ -53,6 +55,9 @@ public sealed partial class TrialLog
 
     [GeneratedRegex(@"Progress and owed coins saved \(.*\): passed (?<passed>\d+), coins (?<coins>-?[\d.]+), owed (?<owed>\d+) cents")]
     private static partial Regex Saved();
+
+    [GeneratedRegex(@"\[event_metrics\] gift_collect \(""index"": ""\d+"", ""id"": ""Coins"", ""value"": ""(?<value>[\d.]+)""")]
+    private static partial Regex CoinsGift();
 
     [GeneratedRegex(@"result of (?<result>\d+) cents collected, (?<credited>[\d.]+) coins credited")]
     private static partial Regex Collected();

@@ -46,6 +46,9 @@ public static class BootScene
         sections.AddConfig("game", game.Content.Game);
         sections.AddConfig("ads", ads);
         sections.AddConfig("multipliers", multipliers);
+        sections.AddConfig("gifts", game.PostLevelGifts);
+        sections.AddConfig("result_screen", game.ResultScreen);
+        sections.AddConfig("levels", game.Content.LevelsContainer);
         manager.RemoteConfigSections = sections;
 
         // The ad manager outlives the first scene, as the analytics do.

@@ -32,11 +32,15 @@ public static class StartupConfiguration
 
     /// <summary>The module classes of the packages the game ships; a module entry must name one of them.</summary>
     public static readonly ModuleClasses Modules = ModuleClasses.In(
-        typeof(GameModule).Assembly, typeof(RateUsModule).Assembly, typeof(BonusProgressGiftModule).Assembly);
+        typeof(GameModule).Assembly, typeof(RateUsModule).Assembly, typeof(BonusProgressGiftModule).Assembly, typeof(Corla.Meta.Gifts.GiftsModule).Assembly,
+        typeof(ResultScreenModule).Assembly);
 
-    public static LoaderConfigs Create(AssetCatalog catalog, ContentRoot root, Func<string, bool> sceneExists, LevelMultipliersConfig multipliers, Corla.Ads.CorlaAdsData ads)
+    public static LoaderConfigs Create(AssetCatalog catalog, ContentRoot root, Func<string, bool> sceneExists, LevelMultipliersConfig multipliers, Corla.Ads.CorlaAdsData ads,
+        GameScene.GameSetup? setup = null)
     {
         RateUsTemplates.Register(catalog, RATE_US_TEMPLATE);
+        Screens.Gifts.GiftsScreens.Register(catalog);
+        Screens.ResultScreen.ResultScreenScreens.Register(catalog);
         var file = root.Read(FILE);
         var top = file.RootEntry;
         var configs = new LoaderConfigs();
@@ -68,6 +72,16 @@ public static class StartupConfiguration
                 config.Installer = new Corla.Meta.ResultScreen.Installer();
                 config.Configs = [multipliers, new RateUsConfig(), ads];
             }
+
+            if (name == Corla.Meta.Gifts.GiftsModule.MODULE_NAME)
+            {
+                // The gifts module remembers the player's place in the regular gifts; its table is a remote section.
+                config.Installer = new Corla.Meta.Gifts.Installer();
+                config.Validator = new Corla.Meta.Gifts.Validator();
+                config.Configs = [setup?.PostLevelGifts ?? new Corla.Meta.Gifts.GiftsConfig(), setup?.Gifts.Manager ?? new Corla.Meta.Gifts.Resources.GiftsResourcesManager()];
+            }
+
+            if (name == ResultScreenModule.MODULE_NAME) config.Configs = [setup?.ResultScreen ?? new ResultScreenConfig()];
 
             configs.Configs.Add(config);
             entry.Done();

@@ -45,7 +45,8 @@ public sealed class ContentReading
             if (!ok) Log.Error("Some gift icons or progress bar images could not be loaded; see the errors above");
         });
         Log.Info($"Content loaded from {root.DisplayName}: {content.Levels.Count} levels, {gifts.Configs.Configs.Count} gifts");
-        return new GameSetup(content, gifts, bonus);
+        var postLevel = Corla.Meta.Gifts.Content.GiftsConfigReader.Read(root.Read(Corla.Meta.Gifts.Content.GiftsConfigReader.FILE), gifts.Configs.Find);
+        return new GameSetup(content, gifts, bonus) { PostLevelGifts = postLevel };
     }
 
     internal sealed record Result(ContentRoot Root, GameContent Content, GiftsContent Gifts, BonusLevelsContent Bonus);

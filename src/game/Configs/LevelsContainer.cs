@@ -1,18 +1,28 @@
+using Corla.RemoteConfig;
+using Newtonsoft.Json;
+
 namespace Configs;
 
 /// <summary>Several level lists, one of which is the target by name.</summary>
-public sealed class LevelsContainer
+public sealed class LevelsContainer : RemoteConfigSection
 {
+    // The remote key sends the group as a whole number; it becomes the list's name as text.
+    [JsonProperty]
+    [RemoteIntField("levels_group_name")]
+    [RemoteRange(Min = 0, Max = 1000000)]
     internal string m_targetLevelsName = string.Empty;
 
+    [JsonIgnore]
     internal Levels[] m_levels = [];
 
+    [JsonIgnore]
     public string TargetLevelsName
     {
         get => m_targetLevelsName;
         set => m_targetLevelsName = value ?? string.Empty;
     }
 
+    [JsonIgnore]
     public IReadOnlyList<Levels> All => m_levels;
 
     /// <summary>The list whose name matches the target name ignoring case, else the first.</summary>

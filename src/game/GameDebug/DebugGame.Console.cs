@@ -83,6 +83,19 @@ public partial class DebugGame : INotifyPropertyChanged
         User.Save();
     }
 
+    [DebugCategory("Screens")]
+    [DebugCommand]
+    public void ShowResultScreen() => ModulesController?.ShowModule(Corla.Meta.ResultScreen.ResultScreenModule.MODULE_NAME, new Corla.Meta.ResultScreen.ResultScreenModule.ShowArgs
+    {
+        MinAccuracy = 0f,
+        MaxAccuracy = 100f,
+        CurrentAccuracy = 80f,
+        AllStarsCount = 3,
+        AtarsCount = 2,
+        SoftMoneyProfit = 1500,
+        CompletedLevelIndex = User?.Data.LevelIndex ?? 0,
+    });
+
     [DebugCategory("Shop")]
     [DebugCommand]
     public void AddMoney1000()

@@ -43,6 +43,10 @@ public partial class DebugGame : Behaviour
     // A full-window ad covers the results panel: a player waits for it to close before choosing.
     [Inject][NonSerialized] private IAdMediationSdk m_ads = null!;
 
+    [InjectOptional]
+    [field: NonSerialized]
+    public Corla.Meta.Core.Modules.ModulesController? ModulesController { get; set; }
+
     /// <summary>The module whose phases are skipped; the one on this object unless set.</summary>
     [field: NonSerialized]
     public global::GameModule? GameModule { get; set; }
@@ -129,6 +133,14 @@ public partial class DebugGame : Behaviour
             if (ui?.TryGetPanel<AndroidRateUsPanel>(UIPanels.AndroidRateUsPanel) is { } rateUs)
             {
                 rateUs.OnNoButtonClick();
+                yield return new WaitForSeconds(PANEL_POLL_TIME);
+            }
+
+            // The gifts after a level: a free box is opened, a paid one left; the window then closes.
+            if (ui?.TryGetPanel<Corla.Meta.Gifts.GiftsPanel>(Corla.Meta.Gifts.GiftsPanel.PANEL_KEY) is { } gifts)
+            {
+                if (gifts.OpenFreeButton is { SceneObject.ActiveSelf: true }) gifts.OnOpenFreeBtnClicked();
+                else if (gifts.CloseButton is { SceneObject.ActiveSelf: true }) gifts.OnCloseButtonClicked();
                 yield return new WaitForSeconds(PANEL_POLL_TIME);
             }
 

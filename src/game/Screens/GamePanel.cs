@@ -215,7 +215,7 @@ public partial class GamePanel : ModuleUiPanel<GameModule>
     }
 
     private void ShoweResultPanelForLevelFinished(Level level) =>
-        ShowResultPanel(level, level.SubLevels[^1], true, OnResultPanelFinished);
+        ShowResultPanel(level, level.SubLevels[^1], true, () => ShowGiftsThen(level, OnResultPanelFinished));
 
     private void OnResultPanelFinished() => SetState(true);
 

@@ -16,7 +16,10 @@ public class GiftModelProviderTests
     public async Task Resources_without_a_provider_take_the_project_containers_one_and_keep_it()
     {
         using var host = new TestHost(new AppOptions { Splash = false });
-        var resources = host.World.Services.Get<GiftsContent>().Manager.GiftsResourcesConfigs[0];
+        // A copy of the shipped resources that nothing has handed a provider (the gifts manager shares its own).
+        var shipped = host.World.Services.Get<GiftsContent>().Manager.GiftsResourcesConfigs[0];
+        var resources = new GiftsResources { m_GiftsResourcesGroups = shipped.m_GiftsResourcesGroups };
+        resources.UseProject(ProjectContext.For(host.World));
         var id = resources.Entries.First(e => e.giftConfig is not null).giftConfig!.m_id;
         var key = resources.GetItemModelTemplatePath(id)!;
         host.World.Services.Get<AssetCatalog>().RegisterTemplate("test-model", key, () => new SceneObject("model of " + id));

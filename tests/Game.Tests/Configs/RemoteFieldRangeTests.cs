@@ -29,7 +29,7 @@ public class RemoteFieldRangeTests
     {
         var keys = RemoteFields().Select(f => f.Remote.Name).Order(StringComparer.Ordinal).ToArray();
 
-        Assert.Equal(["ads_inter_interval", "ads_inter_start_showing_after_level", "infinite_cash", "levels_config_list", "show_multiplier_each_level"], keys);
+        Assert.Equal(["ads_inter_interval", "ads_inter_start_showing_after_level", "config_postlevel_gifts", "gift_show_in_random_levels", "infinite_cash", "levels_config_list", "levels_group_name", "show_accuracy_stage", "show_multiplier_each_level"], keys);
     }
 
     [Fact]

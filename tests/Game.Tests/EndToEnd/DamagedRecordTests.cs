@@ -139,7 +139,12 @@ public class DamagedRecordTests
         }
 
         shop.TapButton(shop.CollectButton!);
-        shop.StepUntil(() => shop.IsReady(shop.PlayButton), "the results are collected and the game panel shows Play");
+        shop.StepUntil(() => shop.IsReady(shop.PlayButton) || shop.IsReady(shop.GiftsCloseButton), "the results are collected");
+        if (shop.IsReady(shop.GiftsCloseButton))
+        {
+            shop.TapButton(shop.GiftsCloseButton!);
+            shop.StepUntil(() => shop.IsReady(shop.PlayButton), "the gifts close and the game panel shows Play");
+        }
     }
 
     private static AndroidRateUsPanel? RateUs(ShopSession shop) => shop.Host.World.Scenes.FindObjectOfType<AndroidRateUsPanel>();

@@ -41,7 +41,14 @@ internal sealed partial class ShopSession
         if (IsReady(CollectButton))
         {
             TapButton(CollectButton!);
-            StepUntil(() => IsReady(PlayButton), "the results are collected and the game panel shows Play");
+            StepUntil(() => IsReady(PlayButton) || IsReady(GiftsCloseButton), "the results are collected and the game panel shows Play");
+        }
+
+        // The gifts after a level are closed unopened.
+        if (IsReady(GiftsCloseButton))
+        {
+            TapButton(GiftsCloseButton!);
+            StepUntil(() => IsReady(PlayButton), "the gifts close and the game panel shows Play");
         }
 
         TapButton(PlayButton!);

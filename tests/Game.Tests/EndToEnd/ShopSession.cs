@@ -79,6 +79,9 @@ internal sealed partial class ShopSession : IDisposable
     public IEnumerable<FeedbackView.FeedbackType> FeedbackTypes => Feedback.Select(f => f.FeedbackType);
 
     /// <summary>Play on the game panel, once the panel has been made.</summary>
+    /// <summary>The gifts panel's close button, while the gifts after a level are shown.</summary>
+    public Engine.UI.Button? GiftsCloseButton => Host.World.Scenes.FindObjectOfType<Corla.Meta.Gifts.GiftsPanel>()?.CloseButton;
+
     public Engine.UI.Button? PlayButton => Host.World.Scenes.FindObjectOfType<GamePanel>(includeInactive: true)?.PlayButton;
 
     /// <summary>

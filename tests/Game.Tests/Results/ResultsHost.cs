@@ -18,6 +18,7 @@ using Newtonsoft.Json.Linq;
 using Screens;
 using Screens.Results;
 using GameModuleComponent = global::GameModule;
+using ResultPanel = Screens.Results.ResultPanel;
 
 namespace Game.Tests.Results;
 

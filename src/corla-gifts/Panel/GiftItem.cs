@@ -1,0 +1,30 @@
+using Engine.Animation;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Corla.Meta.Gifts;
+
+/// <summary>
+/// One gift box of the gifts panel (authored), on the box's root: a component, so a copy of the panel's template
+/// points at its own box's parts.
+/// </summary>
+public class GiftItem : Behaviour
+{
+    /// <summary>The box's animator: triggers "reset", "forceIdle", "open".</summary>
+    public Animator? animator;
+
+    public GiftAnimatorEventListener? eventListener;
+
+    /// <summary>Where the revealed reward is drawn: the gift's icon.</summary>
+    public Image? rewardIcon;
+
+    /// <summary>The revealed reward's caption: the coins or the item's name.</summary>
+    public Text? rewardLabel;
+
+    public ParticleBurst? openGiftParticleSystem;
+
+    public Transform? viewRootTransform;
+
+    /// <summary>The uniform scale of the box over time while it appears; empty for none.</summary>
+    public Keyframe[] scaleCurve = [];
+}

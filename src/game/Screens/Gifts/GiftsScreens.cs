@@ -1,0 +1,137 @@
+using System.Numerics;
+using Corla.Meta.Core.Loading;
+using Corla.Meta.Core.Modules;
+using Corla.Meta.Core.UI.Templates;
+using Corla.Meta.Gifts;
+using Engine;
+using Engine.Animation;
+using Engine.Assets;
+using Engine.Scenes;
+using Engine.UI;
+using Screens.Results;
+
+namespace Screens.Gifts;
+
+/// <summary>
+/// The gifts module's templates (sizes in canvas units of the 1080 x 1920 portrait reference), in the style of the
+/// results panel: a dimmed screen with a card holding a gift box, the reward it reveals, the open button (free, or
+/// after a video) and the close button.
+/// </summary>
+public static class GiftsScreens
+{
+    /// <summary>The catalogue key of the gifts module's template.</summary>
+    public const string MODULE_TEMPLATE = "3c9e4d7b-1f2a-4e86-b5d0-7a4c2e9f1b63";
+
+    private const float CARD_WIDTH = 900f;
+    private const float CARD_HEIGHT = 1240f;
+    private const float BUTTON_WIDTH = 640f;
+    private const float BUTTON_HEIGHT = 170f;
+
+    private static readonly Color BoxColour = new(0.86f, 0.24f, 0.3f);
+    private static readonly Color LidColour = new(0.94f, 0.32f, 0.38f);
+    private static readonly Color Ribbon = new(0.99f, 0.82f, 0.24f);
+    private static readonly Color Watch = new(0.98f, 0.56f, 0.12f);
+    private static readonly Color Glow = new(1f, 0.85f, 0.3f, 0.35f);
+
+    /// <summary>Registers the panel and the module template, and returns the module's loading configuration.</summary>
+    public static LoadingModuleConfig Register(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(GiftsPanel.PANEL_KEY, nameof(GiftsPanel), CreatePanel);
+        catalog.RegisterTemplate(MODULE_TEMPLATE, GiftsModule.MODULE_NAME, CreateModule);
+        return new LoadingModuleConfig
+        {
+            Name = GiftsModule.MODULE_NAME,
+            ModuleTemplateInstallerRef = new LoadingModuleConfig.AssetReferenceModule(MODULE_TEMPLATE),
+        };
+    }
+
+    /// <summary>The module template: its installer, the module and the UI part that shows the panel.</summary>
+    public static SceneObject CreateModule()
+    {
+        var root = new SceneObject(GiftsModule.MODULE_NAME);
+        TemplateModuleInstaller.AddTo(root);
+        root.AddComponent<GiftsModule>();
+        new SceneObject("ui", root.Transform).AddComponent<GiftsModuleUi>().StartPanelRef = new PanelAssetReference(GiftsPanel.PANEL_KEY);
+        return root;
+    }
+
+    public static SceneObject CreatePanel() => PanelTemplate.Create<GiftsPanel>(nameof(GiftsPanel), Build, safeArea: false);
+
+    private static void Build(GiftsPanel panel, RectTransform root)
+    {
+        UiBuild.Paint(UiBuild.Rect(root, "dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), ResultScreens.Dim, catchesTouches: true);
+        var safe = UiBuild.Rect(root, "safe_area", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        safe.SceneObject.AddComponent<Corla.Meta.Core.UI.SafeArea.UIScreenSafeArea>();
+        var card = UiBuild.Centred(safe, "card", new Vector2(CARD_WIDTH, CARD_HEIGHT), Vector2.Zero);
+        ResultScreens.Boxed(UiBuild.Paint(card, ResultScreens.Card, catchesTouches: true));
+
+        var top = new Vector2(0f, 1f);
+        UiBuild.Label(UiBuild.Rect(card, "title", top, Vector2.One, new Vector2(40f, -190f), new Vector2(-40f, -60f)), "A gift for you!", 84f, ResultScreens.Ink, bold: true);
+        UiBuild.Label(UiBuild.Rect(card, "subtitle", top, Vector2.One, new Vector2(40f, -280f), new Vector2(-40f, -200f)), "Open the box", 52f, ResultScreens.Soft);
+
+        UiBuild.Paint(UiBuild.Centred(card, "glow", new Vector2(620f, 620f), new Vector2(0f, 110f)), Glow).Sprite = HudSprites.Disc;
+        panel.FirstGift = BuildBox(card, "gift_first", visible: true);
+        panel.SecondGift = BuildBox(card, "gift_second", visible: false);
+
+        var reward = UiBuild.Centred(card, "reward", new Vector2(560f, 460f), new Vector2(0f, 110f));
+        var rewardAnimator = reward.SceneObject.AddComponent<Animator>();
+        rewardAnimator.Controller = GiftBoxAnimations.Reward.Value;
+        panel.GiftRewardAnimator = rewardAnimator;
+        var icon = UiBuild.Paint(UiBuild.Centred(reward, "reward_icon", new Vector2(300f), new Vector2(0f, 70f)), Color.White);
+        icon.Sprite = HudSprites.Coin;
+        icon.PreserveAspect = true;
+        var label = UiBuild.Label(UiBuild.Centred(reward, "reward_label", new Vector2(560f, 130f), new Vector2(0f, -160f)), "+0", 96f, ResultScreens.Ink, bold: true);
+        panel.FirstGift.rewardIcon = icon;
+        panel.FirstGift.rewardLabel = label;
+
+        (panel.OpenFreeButton, panel.OpenFreeButtonAnimator) = OpenButton(card, "open_free_button", ResultScreens.Collect, out var freeCaption);
+        freeCaption.Value = GiftsPanel.TERM_OPEN;
+        panel.OpenFreeButtonText = freeCaption;
+        (panel.OpenButton, panel.OpenButtonAnimator) = OpenButton(card, "open_button", Watch, out var paidCaption);
+        paidCaption.Value = "Open: watch a video";
+        (panel.OpenAgainButton, panel.OpenAgainButtonAnimator) = OpenButton(card, "open_again_button", Watch, out var againCaption);
+        againCaption.Value = "One more: watch a video";
+
+        var close = UiBuild.Centred(card, "close_button", new Vector2(440f, 120f), new Vector2(0f, -510f));
+        panel.CloseButton = ResultScreens.ButtonOn(close, ResultScreens.Decline);
+        UiBuild.Label(ResultScreens.Inset(close, "caption"), "No, thanks", 46f, ResultScreens.Ink, bold: true);
+        var closeAnimator = close.SceneObject.AddComponent<Animator>();
+        closeAnimator.Controller = GiftBoxAnimations.Button.Value;
+        panel.CloseButtonAnimator = closeAnimator;
+    }
+
+    private static GiftItem BuildBox(RectTransform card, string name, bool visible)
+    {
+        var box = UiBuild.Centred(card, name, new Vector2(380f, 380f), new Vector2(0f, 90f));
+        var body = UiBuild.Centred(box, GiftBoxAnimations.BODY, new Vector2(320f, 260f), new Vector2(0f, -50f));
+        ResultScreens.Boxed(UiBuild.Paint(body, BoxColour));
+        UiBuild.Paint(UiBuild.Centred(body, "ribbon", new Vector2(56f, 260f), Vector2.Zero), Ribbon);
+        var lid = UiBuild.Centred(box, GiftBoxAnimations.LID, new Vector2(360f, 80f), new Vector2(0f, 125f));
+        ResultScreens.Boxed(UiBuild.Paint(lid, LidColour));
+        UiBuild.Paint(UiBuild.Centred(lid, "ribbon", new Vector2(56f, 80f), Vector2.Zero), Ribbon);
+        UiBuild.Paint(UiBuild.Centred(lid, "bow_left", new Vector2(90f, 70f), new Vector2(-50f, 62f)), Ribbon).Sprite = HudSprites.Disc;
+        UiBuild.Paint(UiBuild.Centred(lid, "bow_right", new Vector2(90f, 70f), new Vector2(50f, 62f)), Ribbon).Sprite = HudSprites.Disc;
+
+        var animator = box.SceneObject.AddComponent<Animator>();
+        animator.Controller = GiftBoxAnimations.Box.Value;
+        var listener = box.SceneObject.AddComponent<GiftAnimatorEventListener>();
+        var item = box.SceneObject.AddComponent<GiftItem>();
+        item.animator = animator;
+        item.eventListener = listener;
+        item.viewRootTransform = box;
+        item.scaleCurve = [new Keyframe(0f, new Vector3(0.6f)), new Keyframe(0.5f, new Vector3(1.08f)), new Keyframe(1f, Vector3.One)];
+        box.SceneObject.SetActive(visible);
+        return item;
+    }
+
+    private static (Button Button, Animator Animator) OpenButton(RectTransform card, string name, Color colour, out Text caption)
+    {
+        var rt = UiBuild.Centred(card, name, new Vector2(BUTTON_WIDTH, BUTTON_HEIGHT), new Vector2(0f, -340f));
+        var button = ResultScreens.ButtonOn(rt, colour);
+        caption = UiBuild.Label(ResultScreens.Inset(rt, "caption"), string.Empty, 60f, Color.White, bold: true);
+        var animator = rt.SceneObject.AddComponent<Animator>();
+        animator.Controller = GiftBoxAnimations.Button.Value;
+        return (button, animator);
+    }
+}
