@@ -123,7 +123,7 @@ public sealed class GameApp : IDisposable
         world.Services.Set(new GameDebug.AutoPlaySettings(options.AutoPlay));
         var multipliers = new Corla.Meta.ResultScreen.LevelMultipliersConfig();
         SceneCatalog.RegisterAll(world.Scenes, options, setup, ads, multipliers);
-        var loaderConfigs = StartupConfiguration.Create(catalog, setup.Content.Root, world.Scenes.IsRegistered, multipliers, ads);
+        var loaderConfigs = StartupConfiguration.Create(catalog, setup.Content.Root, world.Scenes.IsRegistered, multipliers, ads, setup.BonusLevels.Default);
         // The platform services are bound first in the project container: plain installers run before the loader
         // configuration's installer asset, whose modules and core bindings are built on them.
         var project = ProjectContext.For(world);
