@@ -279,8 +279,11 @@ public class BonusProgressGiftPanel
     private void ShowGiftPicture(BonusLevelsController.BonusLevelProgress progress)
     {
         if (m_giftImage is null || progress.ConfigIcons?.ProgressFillSprite is not { } sprite) return;
+        // The picture takes the bar's place, as a model would.
+        tool?.SetActive(false);
         m_giftImage.Sprite = sprite;
         m_giftImage.SceneObject.SetActive(true);
+        m_ribbonTextObject?.SetActive(true);
         toolFxShow?.SetActive(true);
     }
 

@@ -96,14 +96,14 @@ public static class BonusProgressGiftTemplates
         var top = new Vector2(0f, 1f);
         Label(UiBuild.Rect(card, "title", top, Vector2.One, new Vector2(40f, -180f), new Vector2(-40f, -50f)), "Bonus gift", 84f, Ink);
 
-        var glow = UiBuild.Centred(card, "fx_show", new Vector2(520f), new Vector2(0f, 140f));
+        var glow = UiBuild.Centred(card, "fx_show", new Vector2(440f), new Vector2(0f, 100f));
         RoundedBox.Apply(UiBuild.Paint(glow, Glow));
         panel.ToolFxShow = glow.SceneObject;
-        var gift = UiBuild.Centred(card, "gift", new Vector2(380f), new Vector2(0f, 140f));
+        var gift = UiBuild.Centred(card, "gift", new Vector2(340f), new Vector2(0f, 100f));
         var giftImage = UiBuild.Paint(gift, Color.White);
         giftImage.PreserveAspect = true;
         panel.GiftImage = giftImage;
-        var ribbon = UiBuild.Centred(card, "ribbon", new Vector2(600f, 110f), new Vector2(0f, -110f));
+        var ribbon = UiBuild.Centred(card, "ribbon", new Vector2(600f, 100f), new Vector2(0f, -150f));
         RoundedBox.Apply(UiBuild.Paint(ribbon, Ribbon));
         Label(UiBuild.Fill(ribbon, "caption"), "New skin!", 60f, Color.White);
         panel.RibbonTextObject = ribbon.SceneObject;
@@ -130,7 +130,7 @@ public static class BonusProgressGiftTemplates
         panel.ClaimAdsButton = claim;
         Button(card, "next", Next, new Vector2(0f, -300f), "Next", out var next);
         panel.NextButton = next;
-        Button(card, "close", Decline, new Vector2(0f, -440f), "No, thanks", out var close, Ink);
+        Button(card, "close", Decline, new Vector2(0f, -470f), "No, thanks", out var close, Ink);
         panel.CloseButton = close;
     }
 
