@@ -1,5 +1,5 @@
-using Game.Tests.EndToEnd;
 using Configs;
+using Game.Tests.EndToEnd;
 
 namespace Game.Tests.Customer;
 
