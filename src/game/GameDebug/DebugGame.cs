@@ -23,7 +23,6 @@ public partial class DebugGame : Behaviour
 {
     public const float STEP_TIME = 1f;
     public const float PANEL_POLL_TIME = 0.3f;
-    public const float BONUS_WAIT_TIME = PANEL_POLL_TIME;
     public const float PLAY_WAIT_TIME = 0.5f;
 
     /// <summary>The share of multiplier offers taken by watching the video.</summary>
@@ -122,8 +121,7 @@ public partial class DebugGame : Behaviour
             // The bonus progress after the results waits for the player: it is closed as soon as it shows.
             if (ui?.TryGetPanel<BonusProgressGiftPanel>(UIPanels.BonusProgressGiftPanel) is { State: UIPanel.PanelState.Show, Closing: false } bonus)
             {
-                yield return new WaitForSeconds(BONUS_WAIT_TIME);
-                if (bonus.IsAlive && counter == m_autoGameCounter) bonus.Hide();
+                bonus.Hide();
                 yield return new WaitForSeconds(PANEL_POLL_TIME);
             }
 
