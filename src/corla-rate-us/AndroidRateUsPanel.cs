@@ -176,7 +176,8 @@ public class AndroidRateUsPanel : UiPanel<RateUsPanelData>
             var button = m_buttons[a];
             if (button is null) continue;
             var stars = a + 1;
-            SetStar(button, true);
+            // Empty until the player picks: lit stars would read as a rating already given.
+            SetStar(button, false);
             button.Clicked += () => OnStarClick(stars);
         }
 
@@ -194,9 +195,9 @@ public class AndroidRateUsPanel : UiPanel<RateUsPanelData>
         }
         else
         {
+            // The stars stay, lit up to the rating chosen, under the thanks that takes the question's place.
             m_noThanks?.SceneObject.SetActive(false);
             m_text?.SceneObject.SetActive(false);
-            m_stars?.SetActive(false);
             m_thankYou?.SetActive(true);
             yield return new WaitForSeconds(2f);
         }

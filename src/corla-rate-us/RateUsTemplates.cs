@@ -75,7 +75,7 @@ public static class RateUsTemplates
         var safe = UiBuild.Rect(root, "safe_area", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         safe.SceneObject.AddComponent<UIScreenSafeArea>();
         var card = UiBuild.Centred(safe, "card", new Vector2(CARD_WIDTH, CARD_HEIGHT), Vector2.Zero);
-        UiBuild.Paint(card, Card, catchesTouches: true);
+        RoundedBox.Apply(UiBuild.Paint(card, Card, catchesTouches: true));
 
         var top = new Vector2(0f, 1f);
         panel.Question = Label(UiBuild.Rect(card, "question", top, Vector2.One, new Vector2(60f, -340f), new Vector2(-60f, -70f)),
@@ -93,7 +93,7 @@ public static class RateUsTemplates
         {
             var star = UiBuild.Centred(stars, "star_" + (i + 1), new Vector2(STAR_SIZE), new Vector2((i - 2) * STAR_PITCH, 0f));
             var image = UiBuild.Paint(star, Color.White, catchesTouches: true);
-            image.Sprite = RateUsStarSprites.FillStar;
+            image.Sprite = RateUsStarSprites.EmptyStar;
             image.PreserveAspect = true;
             var button = star.SceneObject.AddComponent<Button>();
             ButtonClickSound.AddTo(button, nameof(AudioClips.SfxBtn));
@@ -101,13 +101,13 @@ public static class RateUsTemplates
             panel.Buttons.Add(button);
         }
 
-        var thanks = UiBuild.Centred(card, "thank_you", new Vector2(820f, 320f), new Vector2(0f, 60f));
+        var thanks = UiBuild.Rect(card, "thank_you", top, Vector2.One, new Vector2(60f, -340f), new Vector2(-60f, -70f));
         Label(thanks, "Thank you for your feedback!", 64f, Ink, bold: true);
         thanks.SceneObject.SetActive(false);
         panel.ThankYou = thanks.SceneObject;
 
         var decline = UiBuild.Centred(card, "no_thanks", new Vector2(460f, 130f), new Vector2(0f, -360f));
-        var declineImage = UiBuild.Paint(decline, DeclineButton, catchesTouches: true);
+        var declineImage = RoundedBox.Apply(UiBuild.Paint(decline, DeclineButton, catchesTouches: true));
         var declineButton = decline.SceneObject.AddComponent<Button>();
         ButtonClickSound.AddTo(declineButton, nameof(AudioClips.SfxBtn));
         declineButton.TargetGraphic = declineImage;

@@ -27,6 +27,9 @@ public static class StartupConfiguration
     /// <summary>The catalogue key of the rate-us module's template.</summary>
     public const string RATE_US_TEMPLATE = "5b7f3e2a-8c41-4d96-a0e3-2f6b9d1c7e58";
 
+    /// <summary>The catalogue key of the bonus-progress gift module's template.</summary>
+    public const string BONUS_PROGRESS_TEMPLATE = "9c4d2e71-3a6b-4f08-b5e2-7d1a8c3f6b90";
+
     /// <summary>The package whose installer puts the real ads proxy in place of the no-op one.</summary>
     public const string ADS_PROXY_PACKAGE = "corla-ads-proxy";
 
@@ -41,6 +44,7 @@ public static class StartupConfiguration
         RateUsTemplates.Register(catalog, RATE_US_TEMPLATE);
         Screens.Gifts.GiftsScreens.Register(catalog);
         Screens.ResultScreen.ResultScreenScreens.Register(catalog);
+        BonusProgressGiftTemplates.RegisterTemplates(catalog, BONUS_PROGRESS_TEMPLATE);
         var file = root.Read(FILE);
         var top = file.RootEntry;
         var configs = new LoaderConfigs();
@@ -82,6 +86,10 @@ public static class StartupConfiguration
             }
 
             if (name == ResultScreenModule.MODULE_NAME) config.Configs = [setup?.ResultScreen ?? new ResultScreenConfig()];
+
+            // The offer after a level follows the default bonus-level list, as the skin a customer unlocks does.
+            if (name == BonusProgressGiftModule.MODULE_NAME)
+                BonusProgressGiftTemplates.Configure(config, setup?.BonusLevels.Default.Configs ?? new(), setup?.BonusLevels.Default.Icons ?? new());
 
             configs.Configs.Add(config);
             entry.Done();

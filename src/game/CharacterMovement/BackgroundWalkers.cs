@@ -78,13 +78,17 @@ public static class BackgroundWalkers
         return movement;
     }
 
+    /// <summary>The pace of every passer-by, in metres a second.</summary>
+    public const float STREET_SPEED = 1.1f;
+
     /// <summary>Makes the street path and <paramref name="walkers"/> walkers spread along it.</summary>
     public static SceneObject BuildStreet(Transform parent, IReadOnlyList<SceneObject> lookTemplates, int walkers = 3)
     {
         var street = new SceneObject("Passers-by", parent);
         var path = CreatePath(street.Transform, Street());
         for (var i = 0; i < walkers; i++)
-            CreateWalker(street.Transform, path, lookTemplates, i * path.waypoints.Count / Math.Max(1, walkers), 1f + 0.15f * i);
+            // One pace for all: a faster walker would catch up with a slower one and walk through him.
+            CreateWalker(street.Transform, path, lookTemplates, i * path.waypoints.Count / Math.Max(1, walkers), STREET_SPEED);
         return street;
     }
 }

@@ -6,6 +6,7 @@ using Engine.Logging;
 using Engine.Runtime;
 using Engine.Scenes;
 using GameState;
+using Modules.BonusProgressGift.Scripts;
 using Modules.RateUs.Scripts;
 using Screens;
 using Screens.Results;
@@ -127,6 +128,13 @@ public partial class DebugGame : Behaviour
 
                 if (results.IsAlive) results.OnClickCollect();
                 while (counter == m_autoGameCounter && ui.IsShow(UIPanels.ResultPanelGame)) yield return new WaitForSeconds(PANEL_POLL_TIME);
+            }
+
+            // The bonus progress after the results waits for the player: it is closed as soon as it shows.
+            if (ui?.TryGetPanel<BonusProgressGiftPanel>(UIPanels.BonusProgressGiftPanel) is { State: UIPanel.PanelState.Show, Closing: false } bonus)
+            {
+                bonus.Hide();
+                yield return new WaitForSeconds(PANEL_POLL_TIME);
             }
 
             // The rate-us prompt after a level would hold the results back for good: it is declined.

@@ -66,6 +66,9 @@ public sealed class CoinFaces
         TexturePainter.FillCircle(tex, c + new Vector2(-12, 12), 30f, Color.Lerp(Hex(face), Color.White, 0.25f).WithAlpha(0.5f));
         Text(tex, _fonts, cents.ToString(CultureInfo.InvariantCulture), c + new Vector2(0, 8), 84, 56, Hex(ink));
         Text(tex, _fonts, cents == 1 ? "CENT" : "CENTS", c + new Vector2(0, -30), 70, 16, Hex(ink));
+        // The cylinder's cap maps the texture turned half a circle for a player facing the till, so the face is
+        // painted turned the other way to read upright.
+        tex.Pixels.Reverse();
         tex.Apply();
         return tex;
     }

@@ -31,6 +31,7 @@ public class CoinsPanel : UIPanel
     private Ease m_animType = Ease.OutSine;
     private float m_minFlyInterval = 0.05f;
     private float m_maxFlyInterval = 0.08f;
+    private float m_maxBend = 0.35f;
 
     [NonSerialized] private ImagePool? m_pool;
     [NonSerialized] private CoinsAwaiter? m_lastAwaiter;
@@ -181,11 +182,18 @@ public class CoinsPanel : UIPanel
             var offset = new Vector2(MathF.Cos(angle) * planar, MathF.Sin(angle) * planar) * m_explosionRadius;
             delay += World.Random.Range(m_minFlyInterval, m_maxFlyInterval);
             var burst = start + offset;
+            // Each coin springs up, then flies on its own bent curve, so the burst fans out on its way in.
+            var control = BendPoint(burst, end, World.Random.Range(-m_maxBend, m_maxBend));
+            var progress = 0f;
             var sequence = Tweens.Sequence()
                 .AppendInterval(0.03f)
                 .Append(Tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, burst, m_waitTime).SetEase(Ease.OutCirc))
                 .AppendInterval(delay)
-                .Append(Tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, end, m_flyTime).SetEase(m_animType))
+                .Append(Tweens.To(() => progress, t =>
+                {
+                    progress = t;
+                    rect.AnchoredPosition = CurvePoint(burst, control, end, t);
+                }, 1f, m_flyTime).SetEase(m_animType))
                 .AppendCallback(() => Land(coin, amount, last ? awaiter : null));
             m_flights.Add(runner.Play(sequence));
         }
@@ -202,6 +210,17 @@ public class CoinsPanel : UIPanel
         if (ReferenceEquals(m_flyingAwaiter, finished)) m_flyingAwaiter = null;
         finished.Callback?.Invoke();
     }
+
+    /// <summary>The control point of a flight from <paramref name="from"/> to <paramref name="to"/>, bent sideways by <paramref name="bend"/> of its length.</summary>
+    public static Vector2 BendPoint(Vector2 from, Vector2 to, float bend)
+    {
+        var along = to - from;
+        return (from + to) * 0.5f + new Vector2(-along.Y, along.X) * bend;
+    }
+
+    /// <summary>The point at <paramref name="t"/> of the quadratic curve from p0 to p2 bent towards p1.</summary>
+    public static Vector2 CurvePoint(Vector2 p0, Vector2 p1, Vector2 p2, float t) =>
+        Vector2.Lerp(Vector2.Lerp(p0, p1, t), Vector2.Lerp(p1, p2, t), t);
 
     private ImagePool? EnsurePool()
     {

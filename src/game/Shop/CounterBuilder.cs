@@ -55,6 +55,7 @@ internal static class CounterBuilder
         var pack = ShopParts.Node(t, CASH_PACK, ShopLayout.ClientMoneyPayment, ShopLayout.FaceUp);
         var cashPack = pack.AddComponent<CashPack>();
         cashPack.Collider = ShopParts.Collider(pack, new Vector3(0.2f, 0.1f, 0.03f));
+        new SceneObject(nameof(PackPileCounts), pack.Transform).AddComponent<PackPileCounts>().Pack = cashPack;
 
         var dragPlane = ShopParts.Node(t, DRAG_PLANE, new Vector3(0f, ShopLayout.DRAG_PLANE_HEIGHT, 0f)).AddComponent<MoneyMovementPlane>();
         dragPlane.m_planeNormal = Vector3.UnitY;

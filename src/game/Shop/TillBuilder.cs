@@ -48,6 +48,7 @@ internal static class TillBuilder
     private const float COIN_ROW_Z = -0.04f;
     private const float COIN_DEPTH = 0.09f;
     private const float COIN_PITCH = 0.086f;
+    private const float DISPLAY_SETBACK = 0.04f;
 
     private static readonly Color LabelInk = Paint.Hex("#FFF8E6");
 
@@ -83,7 +84,8 @@ internal static class TillBuilder
         BuildRow(compartments.Transform, generator, materials, CoinNominals, COIN_ROW_Z, COIN_DEPTH, COIN_PITCH, 0.022f);
 
         var sideX = COIN_PITCH * CoinNominals.Count * 0.5f + 0.02f;
-        var view = BuildDisplay(t, materials, new Vector3((sideX + WIDTH * 0.5f) * 0.5f, FLOOR, COIN_ROW_Z - 0.01f));
+        // The display leans back towards the bills; set this far forward its top stays clear of the first bill's label.
+        var view = BuildDisplay(t, materials, new Vector3((sideX + WIDTH * 0.5f) * 0.5f, FLOOR, COIN_ROW_Z - DISPLAY_SETBACK));
         var undo = BuildUndo(t, materials, new Vector3(-(sideX + WIDTH * 0.5f) * 0.5f, FLOOR, COIN_ROW_Z - 0.01f));
         return new TillParts(till, generator, view, undo);
     }

@@ -11,7 +11,8 @@ public class AutoPlayRunTests
     {
         using var folder = CheckoutProcess.NewFolder();
         var dir = Path.Combine(folder.Path, "fresh");
-        var result = CheckoutProcess.Run(["--headless", "--autoplay", "--frames", "5000", "--data-dir", dir]);
+        // Each customer's results now end in the bonus progress, which auto-play closes: about a second more each.
+        var result = CheckoutProcess.Run(["--headless", "--autoplay", "--frames", "6500", "--data-dir", dir]);
         Assert.True(result.ExitCode == 0, result.StdErr);
 
         using var store = new SqliteKeyValueStore(DataPaths.SettingsPath(dir));

@@ -46,6 +46,23 @@ public class CashCustomerTests
     }
 
     [Fact]
+    public void A_drag_started_on_the_till_plays_none_of_the_customers_bills()
+    {
+        using var shop = new ShopSession();
+        shop.CallCustomer();
+        shop.WaitForCustomerAtCounter();
+        var bill = shop.Pack.Top!;
+
+        shop.Drag(shop.CompartmentSpot(100), shop.CompartmentSpot(500));
+        shop.Settle();
+
+        // No burst on a bill the player never touched, and the bill is still his to take.
+        Assert.Empty(shop.FeedbackTypes);
+        Assert.Same(bill, shop.Pack.Top);
+        Assert.Equal("$0.00", shop.DisplayPrice);
+    }
+
+    [Fact]
     public void A_tap_on_a_compartment_plays_the_top_bill_against_it_instead_of_a_drag()
     {
         using var shop = new ShopSession();

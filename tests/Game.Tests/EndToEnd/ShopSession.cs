@@ -149,7 +149,22 @@ internal sealed partial class ShopSession : IDisposable
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, failing with <paramref name="what"/> when it never does.</summary>
     public void StepUntil(Func<bool> condition, string what, float seconds = 20f) =>
-        Assert.True(Host.StepUntil(condition, (int)(seconds / TestHost.FrameTime)), $"{what} (within {seconds} s of game time)");
+        Assert.True(Host.StepUntil(() => CloseBonusProgress() && condition(), (int)(seconds / TestHost.FrameTime)), $"{what} (within {seconds} s of game time)");
+
+    /// <summary>
+    /// True (the default) when the bonus progress shown after the results is closed as soon as it shows, as a
+    /// player who taps on would; tests of the bonus progress itself turn it off.
+    /// </summary>
+    public bool ClosesBonusProgress { get; set; } = true;
+
+    // Always true: it is a step of the wait, not a condition of it.
+    private bool CloseBonusProgress()
+    {
+        if (ClosesBonusProgress && Host.World.Scenes.FindObjectOfType<Modules.BonusProgressGift.Scripts.BonusProgressGiftPanel>()
+            is { State: Corla.Meta.Core.UI.UIPanel.PanelState.Show, Closing: false } bonus)
+            bonus.Hide();
+        return true;
+    }
 
     public void Wait(float seconds) => Host.Wait(seconds);
 

@@ -35,6 +35,31 @@ public class ResultPanelTests
     }
 
     [Fact]
+    public void Ten_coins_fly_in_and_the_counter_climbs_with_each_to_the_balance_exactly()
+    {
+        using var host = new ResultsHost();
+        host.Store.SetInt(OwedResult.KEY, 1347);
+        var panel = host.Open(1347);
+        var counter = host.Coins!;
+        panel.OnClickCollect();
+
+        var shown = new List<double>();
+        var inFlight = 0;
+        for (var frame = 0; frame < 600 && (counter.FlyingCount > 0 || shown.Count == 0); frame++)
+        {
+            host.Step();
+            inFlight = Math.Max(inFlight, counter.FlyingCount);
+            if (shown.Count == 0 || shown[^1] != counter.ShowedCoins.Value) shown.Add(counter.ShowedCoins.Value);
+        }
+
+        Assert.Equal(10, inFlight);
+        Assert.Equal(11, shown.Count);
+        for (var i = 1; i < shown.Count; i++) Assert.True(shown[i] > shown[i - 1], "each landing coin raises the figure");
+        Assert.Equal(13.47, shown[^1]);
+        Assert.Equal("13.47", counter.CoinsValue!.Value);
+    }
+
+    [Fact]
     public void A_watched_video_multiplies_once_and_resets_the_decline_counter()
     {
         using var host = new ResultsHost(Multipliers(1, 3));

@@ -16,14 +16,15 @@ public class RateUsTests
         panel.Buttons.Select(b => ReferenceEquals(((Image)b.TargetGraphic!).Sprite, panel.FillStar)).ToArray();
 
     [Fact]
-    public void The_panel_opens_with_five_filled_stars_the_store_link_and_the_shown_event_and_the_prompt_is_used_up()
+    public void The_panel_opens_with_five_empty_stars_the_store_link_and_the_shown_event_and_the_prompt_is_used_up()
     {
         using var host = new RateUsHost().Start();
         AdManager.InterstitialTimer = 50f;
 
         var panel = host.ShowAndWait();
 
-        Assert.Equal([true, true, true, true, true], Filled(panel));
+        // Lit stars before a tap would read as a rating already given.
+        Assert.Equal([false, false, false, false, false], Filled(panel));
         Assert.All(panel.Buttons, b => Assert.True(b.Interactable));
         Assert.Equal("market://details?id=" + RateUsHost.BUNDLE_ID, panel.AppLink);
         Assert.Equal(ToAll("rate-show_popup"), host.RateEvents);
@@ -65,7 +66,8 @@ public class RateUsTests
         Assert.Equal(storePage ? "market://details?id=" + RateUsHost.BUNDLE_ID : null, panel.OpenedLink);
         Assert.Equal(storePage, log.Contains("market://details?id=" + RateUsHost.BUNDLE_ID));
         Assert.Equal(!storePage, panel.ThankYou!.ActiveSelf);
-        Assert.Equal(storePage, panel.Stars!.ActiveSelf);
+        // The stars stay, showing the rating chosen.
+        Assert.True(panel.Stars!.ActiveSelf);
         Assert.Equal(storePage, panel.Question!.SceneObject.ActiveSelf);
 
         // The panel stays for 1 s after a good rating and 2 s after a low one, then it and the module go.

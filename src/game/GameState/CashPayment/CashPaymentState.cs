@@ -105,6 +105,9 @@ public class CashPaymentState : CashInteractionState
         tween.OnComplete(OnCashPackArrived);
     }
 
+    /// <summary>How far, in pixels, a finger may move between down and up and still be a tap.</summary>
+    public const float TAP_DISTANCE = 24f;
+
     public override void OnFingerDown(Finger finger)
     {
         // A second finger must not drop the bill the first one is dragging.
@@ -146,8 +149,10 @@ public class CashPaymentState : CashInteractionState
         var isTab = false;
         if (m_selectedMoney is null)
         {
-            // A tap anywhere plays the top bill where it lies, except a tap on the undo button.
-            if (m_cashPack.Top is not { IsMove: false } || IsOverCancelButton())
+            // A tap anywhere plays the top bill where it lies, except a tap on the undo button. A drag that took
+            // no bill (one started on the till, say) is no tap: it must not play a bill the player never touched.
+            if (m_cashPack.Top is not { IsMove: false } || IsOverCancelButton()
+                || Vector2.Distance(finger.ScreenPosition, finger.StartScreenPosition) > TAP_DISTANCE)
             {
                 return;
             }

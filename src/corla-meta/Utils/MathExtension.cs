@@ -1,0 +1,8 @@
+namespace Corla.Meta.Core.Utils;
+
+/// <summary>Interpolation of doubles, for balances that floats would round.</summary>
+public static class MathExtension
+{
+    /// <summary>a + (b − a) × t, with t clamped to [0, 1].</summary>
+    public static double Lerp(double a, double b, double t) => a + (b - a) * Math.Clamp(t, 0.0, 1.0);
+}
