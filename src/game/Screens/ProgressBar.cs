@@ -39,6 +39,9 @@ public class ProgressBar : Behaviour
     private SceneObject? m_completedDummyForDisable;
 
     [Inject][NonSerialized] private Levels m_levels = null!;
+
+    // Optional: a bare test scene has no texts, and the title is then the English one.
+    [InjectOptional][NonSerialized] private Localizer? m_texts;
     [NonSerialized] private readonly List<ProgressBarItem> m_createdIndicators = new();
     [NonSerialized] private readonly List<IDisposable> m_showSubscribers = new();
     [NonSerialized] private int m_appliedLevelNumber = -1;
@@ -253,9 +256,8 @@ public class ProgressBar : Behaviour
         }
     };
 
-    // Without texts (a bare test scene) the title is the English one.
     private string LevelTitle(int levelNumber) =>
-        World.Services.TryGet<Localizer>()?.Format(LEVEL_TITLE_TERM, (LEVEL_NUMBER, levelNumber)) ?? "Level " + Number(levelNumber);
+        m_texts?.Format(LEVEL_TITLE_TERM, (LEVEL_NUMBER, levelNumber)) ?? "Level " + Number(levelNumber);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
