@@ -38,6 +38,12 @@ public static class AppRunner
             return ExitUsage;
         }
 
+        if (options.RecordPath is { } record && !CanWrite(record, out var recordError))
+        {
+            Console.Error.WriteLine($"checkout: option --record: cannot write the recording to '{Path.GetFullPath(record)}': {recordError}");
+            return ExitUsage;
+        }
+
         if (!TryOpenDataFolder(options.DataDir, out var dataDir, out var opened, out var folderError))
         {
             Console.Error.WriteLine($"checkout: {folderError}");
@@ -89,6 +95,23 @@ public static class AppRunner
             store?.Dispose();
             Log.RemoveSink(file);
             Log.RemoveSink(stderr);
+        }
+    }
+
+    // A recording that could not be written would be lost at the end of a whole session: the file is made before
+    // the game starts, and the recorder writes it anew.
+    private static bool CanWrite(string path, out string error)
+    {
+        error = "";
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Create, FileAccess.Write);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = e.Message;
+            return false;
         }
     }
 
