@@ -1,25 +1,14 @@
 using Engine;
-using Engine.Ads;
-using Engine.Assets;
-using Engine.Audio;
 using Engine.Injection;
-using Engine.Input;
-using Engine.Localization;
-using Engine.Physics;
 using Engine.Platform;
-using Engine.Platform.Services;
-using Engine.Rendering;
-using Engine.Storage;
-using Engine.Tweening;
-using Engine.UI;
 using GameDebug;
+using Tests.Shared;
 
 namespace Game.Tests;
 
 /// <summary>
-/// Binds a test world's platform services into a container as the composition root binds them into the project
-/// container. The catalogue, the tweens and the physics are installed when the test has not; the other services
-/// are bound when the test installed them (a fresh application lifecycle and auto-play off unless the test set them), unless the container already binds them.
+/// Binds a test world's platform services as <see cref="PlatformBindings"/> does, and the two the game's components
+/// need even where the test made none: a fresh application lifecycle and auto-play off.
 /// </summary>
 internal static class TestPlatform
 {
@@ -29,30 +18,12 @@ internal static class TestPlatform
 
     public static void Bind(DiContainer container, World world)
     {
-        BindInstance(container, AssetCatalog.Install(world));
-        BindInstance(container, TweenRunner.Install(world));
-        BindInstance(container, PhysicsWorld.Install(world));
-        BindInstalled<TouchInput>(container, world);
-        BindInstalled<RenderSystem>(container, world);
-        BindInstalled<UiSystem>(container, world);
-        BindInstance(container, world.Services.TryGet<AppLifecycle>() ?? new AppLifecycle());
-        BindInstalled<IKeyValueStore>(container, world);
-        BindInstalled<Localizer>(container, world);
-        BindInstalled<WebOpener>(container, world);
-        BindInstalled<AudioSystem>(container, world);
-        BindInstalled<HttpService>(container, world);
-        BindInstalled<AnalyticsServices>(container, world);
-        BindInstalled<CloudPlatformStandIn>(container, world);
-        BindInstalled<IAdMediationSdk>(container, world);
-        BindInstance(container, world.Services.TryGet<AutoPlaySettings>() ?? new AutoPlaySettings(false));
+        BindDefault(container, world.Services.TryGet<AppLifecycle>() ?? new AppLifecycle());
+        BindDefault(container, world.Services.TryGet<AutoPlaySettings>() ?? new AutoPlaySettings(false));
+        PlatformBindings.Bind(container, world);
     }
 
-    private static void BindInstalled<T>(DiContainer container, World world) where T : class
-    {
-        if (world.Services.TryGet<T>() is { } service) BindInstance(container, service);
-    }
-
-    private static void BindInstance<T>(DiContainer container, T service) where T : class
+    private static void BindDefault<T>(DiContainer container, T service) where T : class
     {
         if (!container.HasBinding<T>()) container.Bind<T>().FromInstance(service);
     }

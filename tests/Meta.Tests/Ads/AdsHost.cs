@@ -5,6 +5,7 @@ using Engine.Ads;
 using Engine.Injection;
 using Engine.Platform;
 using Meta.Tests.Analytics;
+using Tests.Shared;
 
 namespace Meta.Tests.Ads;
 
@@ -26,7 +27,7 @@ internal sealed class AdsHost
         World.Services.Set(lifecycle ?? new AppLifecycle());
         Network = DesktopAdNetwork.Install(World, options ?? Options());
         var container = new DiContainer();
-        TestPlatform.Bind(container, World);
+        PlatformBindings.Bind(container, World);
         World.Scenes.CreateObject("Analytics").AddComponent<CorlaAdsAnalytics>();
         Metrics = AddBackEnd(AnalyticsType.Metrics);
         Social = AddBackEnd(AnalyticsType.Social);

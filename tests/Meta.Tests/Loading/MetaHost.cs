@@ -7,6 +7,7 @@ using Engine.Localization;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Storage;
+using Tests.Shared;
 
 namespace Meta.Tests.Loading;
 
@@ -26,7 +27,7 @@ internal sealed class MetaHost : IDisposable
         World.Services.Set(new AppLifecycle());
         World.Services.Set(Localizer.FromDictionary(new Dictionary<string, IReadOnlyDictionary<string, string>> { ["en"] = new Dictionary<string, string>() }));
         LoaderConfigs.ProjectContextRegistration(World, () => Configs);
-        TestPlatform.BindInProject(World);
+        PlatformBindings.BindInProject(World);
         Project = ProjectContext.For(World);
     }
 

@@ -13,14 +13,14 @@ using Engine.Storage;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Meta.Tests;
+namespace Tests.Shared;
 
 /// <summary>
 /// Binds a test world's platform services into a container as the composition root binds them into the project
-/// container. The catalogue, the tweens and the physics are installed when the test has not; the other services
+/// container (shared by the test projects, each compiling this file). The catalogue, the tweens and the physics are installed when the test has not; the other services
 /// are bound when the test installed them, unless the container already binds them.
 /// </summary>
-internal static class TestPlatform
+internal static class PlatformBindings
 {
     /// <summary>Binds the services into the world's project container when it is built.</summary>
     public static void BindInProject(World world) =>
