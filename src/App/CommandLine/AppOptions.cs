@@ -14,6 +14,9 @@ public sealed record AppOptions
     public string? Scene { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+
+    /// <summary>True when --size set the window's size, which then wins over the one remembered from the last run.</summary>
+    public bool SizeGiven { get; init; }
     public bool Help { get; init; }
     public bool Splash { get; init; } = true;
     public string? RemoteConfig { get; init; }

@@ -1,5 +1,7 @@
+using App.Boot;
 using App.CommandLine;
 using App.Composition;
+using App.Desktop;
 using App.Scripting;
 using Engine.Debugging;
 using Engine.Input;
@@ -19,14 +21,17 @@ public static class WindowRunner
     public static int Run(AppOptions options, IKeyValueStore store, string dataDir)
     {
         if (!ScriptRun.TryLoad(options, GameApp.ContentRoot, out var script)) return AppRunner.ExitUsage;
+        var memory = new WindowMemory(store);
+        var recalled = options.SizeGiven ? null : memory.Recall();
         var backend = RaylibRenderBackend.TryOpen(new RaylibWindowOptions
         {
-            Width = options.Width,
-            Height = options.Height,
-            Title = "Checkout",
+            Width = recalled?.Width ?? options.Width,
+            Height = recalled?.Height ?? options.Height,
+            Title = WindowTitle.From(AuthoredContent.LoadTexts(GameApp.ContentRoot, options.ContentDir)),
             FontDirectory = Path.Combine(GameApp.ContentRoot, "fonts"),
             VSync = options.Fps != 0,
             Multisampling = options.Multisampling,
+            MarginColor = BootPalette.Track,
         });
         if (backend is null)
         {
@@ -37,16 +42,29 @@ public static class WindowRunner
         try
         {
             // A script drives the game instead of the mouse, so a stray mouse cannot spoil a recorded run.
+            if (recalled is { } placement) Place(backend, placement, options);
+            // A script drives the game instead of the mouse, so a stray mouse cannot spoil a recorded run. Its
+            // points are the game's own already; the mouse's are the window's, and the margins reach nothing.
             var scripted = script is null ? null : new ScriptedPointerDevice();
-            IPointerDevice pointer = scripted is null ? new RaylibPointerDevice() : scripted;
+            IPointerDevice pointer = scripted is null ? new GameAreaPointerDevice(new RaylibPointerDevice(), () => backend.GameArea) : scripted;
             using var app = GameApp.Create(options, store, new PlatformSetup(backend, pointer, scripted is null ? new RaylibKeyboard() : new ScriptedKeyboard(), WantAudio: true), dataDir);
             using var player = ScriptRun.Start(app.World, script, scripted);
-            return Loop(app, backend, options, player);
+            var code = Loop(app, backend, options, player);
+            // Before the app closes the store; the windowed placement, also when the run ends fullscreen.
+            memory.Remember(backend.Placement);
+            return code;
         }
         finally
         {
             backend.Dispose();
         }
+    }
+
+    // The recalled size opened the window; on a monitor too small for it the default size takes its place.
+    private static void Place(RaylibRenderBackend backend, (int X, int Y, int Width, int Height) recalled, AppOptions options)
+    {
+        if (WindowMemory.Fit(recalled, backend.Monitor) is { } fit) backend.MoveTo(fit.X, fit.Y);
+        else backend.ResizeTo(options.Width, options.Height);
     }
 
     private static int Loop(GameApp app, RaylibRenderBackend backend, AppOptions options, ScriptPlayer? player)

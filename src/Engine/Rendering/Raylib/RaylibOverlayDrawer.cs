@@ -16,7 +16,8 @@ internal sealed class RaylibOverlayDrawer
         _text = text;
     }
 
-    public void Draw(IReadOnlyList<Overlay2DCommand> commands)
+    /// <summary>Draws the commands; clip rectangles are in the game area's pixels, whose corner is at (<paramref name="originX"/>, <paramref name="originY"/>) in the window.</summary>
+    public void Draw(IReadOnlyList<Overlay2DCommand> commands, int originX = 0, int originY = 0)
     {
         ScreenRect? active = null;
         for (var i = 0; i < commands.Count; i++)
@@ -27,7 +28,7 @@ internal sealed class RaylibOverlayDrawer
                 if (active is not null) Rl.EndScissorMode();
                 active = c.Clip;
                 if (active is { } r)
-                    Rl.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(MathF.Max(0f, r.Width)), (int)MathF.Ceiling(MathF.Max(0f, r.Height)));
+                    Rl.BeginScissorMode(originX + (int)MathF.Floor(r.X), originY + (int)MathF.Floor(r.Y), (int)MathF.Ceiling(MathF.Max(0f, r.Width)), (int)MathF.Ceiling(MathF.Max(0f, r.Height)));
             }
 
             if (active is { IsEmpty: true }) continue;

@@ -28,11 +28,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDesktopWindow
     private bool _disposed;
     private bool _threadWarned;
     private int _targetFps;
+    private readonly RC.Color _margin;
+    private GameViewport _area;
 
     private RaylibRenderBackend(RaylibWindowOptions options)
     {
         _thread = Environment.CurrentManagedThreadId;
-        Screen = new ScreenInfo(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        var (r, g, b, a) = options.MarginColor.ToBytes();
+        _margin = new RC.Color(r, g, b, a);
+        _area = GameViewport.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        Screen = new ScreenInfo(_area.Width, _area.Height);
         _fontDirectory = FontFiles.FindDirectory(options.FontDirectory);
         _shaders = new RaylibShaderLibrary();
         _cache = new RaylibGpuCache();
@@ -41,9 +46,26 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDesktopWindow
         _overlay = new RaylibOverlayDrawer(_cache, _text);
     }
 
-    /// <inheritdoc />
+    /// <summary>The game's screen: the size of the game area, not of the whole window (see <see cref="GameArea"/>).</summary>
     public ScreenInfo Screen { get; }
 
+    /// <summary>Where in the window the game is drawn this frame; pointers are mapped into it.</summary>
+    public GameViewport GameArea => _area;
+
+    /// <summary>The position and size of the monitor the window is on, in desktop pixels.</summary>
+    public (int X, int Y, int Width, int Height) Monitor
+    {
+        get
+        {
+            if (_disposed || !OnWindowThread()) return default;
+            var monitor = Rl.GetCurrentMonitor();
+            var at = Rl.GetMonitorPosition(monitor);
+            return ((int)at.X, (int)at.Y, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+        }
+    }
+
+    private int _windowedX;
+    private int _windowedY;
     private int _windowedWidth;
     private int _windowedHeight;
 
@@ -117,7 +139,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDesktopWindow
         Rl.SetWindowMinSize(180, 320);
         Rl.SetExitKey(RC.KeyboardKey.Null);
         Rl.SetTargetFPS(0);
-        return new RaylibRenderBackend(options);
+        var backend = new RaylibRenderBackend(options);
+        var icon = WindowIcon.Paint(WindowIcon.Size);
+        backend.SetIcon(WindowIcon.Size, WindowIcon.Size, icon);
+        return backend;
     }
 
     /// <inheritdoc />
@@ -129,8 +154,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDesktopWindow
         get
         {
             if (_disposed) return default;
+            if (IsFullscreen) return (_windowedX, _windowedY, _windowedWidth, _windowedHeight);
             var at = Rl.GetWindowPosition();
-            return IsFullscreen ? ((int)at.X, (int)at.Y, _windowedWidth, _windowedHeight) : ((int)at.X, (int)at.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            return ((int)at.X, (int)at.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
         }
     }
 
@@ -140,7 +166,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDesktopWindow
         if (_disposed || !OnWindowThread()) return;
         if (!IsFullscreen)
         {
-            // Fullscreen takes the monitor's size, so the window's own is kept to come back to.
+            // Fullscreen takes the monitor's size and corner, so the window's own are kept to come back to.
+            var at = Rl.GetWindowPosition();
+            _windowedX = (int)at.X;
+            _windowedY = (int)at.Y;
             _windowedWidth = Rl.GetScreenWidth();
             _windowedHeight = Rl.GetScreenHeight();
             var monitor = Rl.GetCurrentMonitor();
@@ -151,9 +180,18 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDesktopWindow
         {
             Rl.ToggleFullscreen();
             Rl.SetWindowSize(_windowedWidth, _windowedHeight);
+            Rl.SetWindowPosition(_windowedX, _windowedY);
         }
 
-        Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        FollowWindowSize();
+    }
+
+    /// <summary>Gives the window a new size (ignored while fullscreen).</summary>
+    public void ResizeTo(int width, int height)
+    {
+        if (_disposed || !OnWindowThread() || IsFullscreen || width <= 0 || height <= 0) return;
+        Rl.SetWindowSize(width, height);
+        FollowWindowSize();
     }
 
     /// <inheritdoc />
@@ -177,9 +215,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDesktopWindow
     public void BeginFrame()
     {
         if (!OnWindowThread() || _inFrame) return;
-        if (Rl.IsWindowResized()) Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        FollowWindowSize();
         Rl.BeginDrawing();
-        Rl.ClearBackground(new RC.Color(0, 0, 0, 255));
+        Rl.ClearBackground(_area.Fills(Rl.GetScreenWidth(), Rl.GetScreenHeight()) ? new RC.Color(0, 0, 0, 255) : _margin);
+        // Everything of the frame is drawn in the game area's own pixels: the viewport clips it to the area.
+        UseViewport(_area);
         _inFrame = true;
     }
 
@@ -223,13 +263,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDesktopWindow
     {
         if (!_inFrame || !OnWindowThread()) return;
         RlGl.DrawRenderBatchActive();
-        _overlay.Draw(commands);
+        _overlay.Draw(commands, _area.X, _area.Y);
     }
 
     /// <inheritdoc />
     public void EndFrame()
     {
         if (!_inFrame || !OnWindowThread()) return;
+        FillMargins();
         if (_screenshots.Count > 0) WriteScreenshots();
         Rl.EndDrawing();
         _inFrame = false;
@@ -293,6 +334,37 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDesktopWindow
         else RlGl.EnableBackfaceCulling();
         Rl.DrawMesh(mesh, program.Material, Matrix4x4.Transpose(item.World));
         maps[(int)RC.MaterialMapIndex.Specular].Texture = default;
+    }
+
+    private void FollowWindowSize()
+    {
+        _area = GameViewport.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        Screen.Resize(_area.Width, _area.Height);
+    }
+
+    // A camera's clear wipes the whole window, margins included, so they are painted again over it.
+    private void FillMargins()
+    {
+        int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+        if (_area.Fills(width, height)) return;
+        RlGl.DrawRenderBatchActive();
+        UseViewport(new GameViewport(0, 0, width, height));
+        Rl.DrawRectangle(0, 0, _area.X, height, _margin);
+        Rl.DrawRectangle(_area.X + _area.Width, 0, width - _area.X - _area.Width, height, _margin);
+        Rl.DrawRectangle(0, 0, width, _area.Y, _margin);
+        Rl.DrawRectangle(0, _area.Y + _area.Height, width, height - _area.Y - _area.Height, _margin);
+        RlGl.DrawRenderBatchActive();
+    }
+
+    // The viewport and a 2D projection in its pixels, as raylib sets them for the whole window; GL counts rows
+    // from the bottom.
+    private static void UseViewport(GameViewport area)
+    {
+        RlGl.Viewport(area.X, Rl.GetScreenHeight() - area.Y - area.Height, area.Width, area.Height);
+        RlGl.MatrixMode(RC.MatrixMode.Projection);
+        RlGl.LoadIdentity();
+        RlGl.Ortho(0, area.Width, area.Height, 0, 0, 1);
+        RlGl.MatrixMode(RC.MatrixMode.ModelView);
     }
 
     private static void Begin3D(CameraView view)

@@ -21,6 +21,9 @@ public sealed record RaylibWindowOptions
     /// <summary>Smooths edges with 4 × multisampling.</summary>
     public bool Multisampling { get; init; } = true;
 
+    /// <summary>The colour of the window's margins beside the game area, when the window is not of the game's shape.</summary>
+    public Color MarginColor { get; init; } = Color.FromBytes(9, 33, 38);
+
     /// <summary>The folder of the font files; found automatically when null (see <see cref="FontFiles"/>).</summary>
     public string? FontDirectory { get; init; }
 }
