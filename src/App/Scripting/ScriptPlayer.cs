@@ -89,7 +89,8 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
                 _begun = true;
                 _begunAt = clock.Time;
                 _begunAtReal = clock.RealTime;
-                _moveFrom = _at[command.Finger];
+                // A key step keeps its key where a finger step keeps its finger.
+                if (command.Kind != ScriptCommandKind.Key) _moveFrom = _at[command.Finger];
             }
 
             if (!Run(command, clock)) return;

@@ -173,6 +173,21 @@ public class ScriptPlayerTests
         Assert.False(File.Exists(shot));
     }
 
+    // A key's number is held where a finger's is, and most keys number more than there are fingers.
+    [Fact]
+    public void Every_key_a_script_can_name_plays_and_the_script_goes_on()
+    {
+        foreach (var key in ScriptKeys.Names.Split(", "))
+        {
+            using var host = new TestHost();
+            using var player = Play(host, $"key {key}\ntap 10 10");
+
+            host.Step(4);
+
+            Assert.True(player.State == ScriptState.Finished, $"key {key}: {player.State} {player.Failure}");
+        }
+    }
+
     private static ScriptPlayer Play(TestHost host, string text) => ScriptPlayer.Install(host.World, Parse(text), host.Fingers);
 
     private static InputScript Parse(string text) =>
