@@ -4,8 +4,8 @@ using Engine.Rendering;
 namespace App.Scripting;
 
 /// <summary>
-/// Scripts are written for the 540x960 portrait window; each axis is scaled to the real screen, so one script
-/// touches the same places at any window size of that shape.
+/// Scripts are written for the 540x960 portrait window; each axis is scaled to the game's screen (the portrait
+/// area of the real window), so one script touches the same places in a window of any size or shape.
 /// </summary>
 public static class ReferenceScreen
 {
