@@ -20,6 +20,7 @@ public class OptionsParserTests
             Scene = "showcase",
             Width = 720,
             Height = 1280,
+            SizeGiven = true,
         }, o);
     }
 
