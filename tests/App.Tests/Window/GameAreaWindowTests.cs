@@ -80,6 +80,19 @@ public class GameAreaWindowTests(ITestOutputHelper output)
         Assert.Equal((540, 960), (given.Width, given.Height));
     }
 
+    [XvfbFact]
+    public void Leaving_fullscreen_gives_the_portrait_window_back_whole_without_margins()
+    {
+        using var folder = CheckoutProcess.NewFolder();
+        var script = Path.Combine(folder.Path, "there-and-back.txt");
+        File.WriteAllText(script, "wait 0.2\nkey f11\nwait 0.2\nkey alt+enter\nwait 0.2\nend\n");
+
+        var (image, _) = Shoot(folder.Path, Path.Combine(folder.Path, "data"), "--size", "540x960", "--script", script);
+
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(ScreenshotStats.ShareNear(image, new RectF(0, 0, 20, 960), Margin, tolerance: 0.02f) < 0.5f, "margins are left at the window's side");
+    }
+
     private static (PngImage Image, string StdErr) Shoot(string folder, string data, params string[] args)
     {
         var shot = Path.Combine(folder, $"shot-{Guid.NewGuid():N}.png");
