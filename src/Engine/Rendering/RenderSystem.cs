@@ -256,11 +256,21 @@ public sealed class RenderSystem : ILoopSystem
         return false;
     }
 
+    /// <summary>
+    /// A camera in no scene that converts points on this system's screen and is never drawn through by the
+    /// cameras' passes: for mapping a world that the interface lays out to window pixels.
+    /// </summary>
+    public Camera CreateScreenCamera(string name)
+    {
+        var camera = new SceneObject(name).AddComponent<Camera>();
+        camera.Attach(this);
+        return camera;
+    }
+
     private Camera MakeOverlayCamera()
     {
         // Never in a scene: no camera list holds it, so only the overlay views draw through it.
-        var camera = new SceneObject("overlay_3d_camera").AddComponent<Camera>();
-        camera.Attach(this);
+        var camera = CreateScreenCamera("overlay_3d_camera");
         camera.Projection = CameraProjection.Orthographic;
         camera.ClearFlags = CameraClearFlags.DepthOnly;
         return camera;

@@ -26,9 +26,18 @@ public sealed class Viewport3D : Graphic, IOverlayView3D
     Transform IOverlayView3D.Root => Transform;
 
     /// <inheritdoc />
-    public bool PlaceCamera(Camera camera, ScreenInfo screen)
+    public bool PlaceCamera(Camera camera, ScreenInfo screen) => RectTransform is { } rt && Place(camera, rt, screen);
+
+    /// <summary>
+    /// Places an orthographic <paramref name="camera"/> so that the world of <paramref name="rt"/>'s interface maps
+    /// onto a window of <paramref name="screen"/>'s size as the last layout placed it; false when the rectangle has
+    /// no usable scale.
+    /// </summary>
+    public static bool Place(Camera camera, RectTransform rt, ScreenInfo screen)
     {
-        if (RectTransform is not { } rt) return false;
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(rt);
+        ArgumentNullException.ThrowIfNull(screen);
         var pixelsPerLocal = rt.LaidOutScreenScale.X;
         var worldPerLocal = rt.LossyScale.X;
         if (!(pixelsPerLocal > 0f) || !(worldPerLocal > 0f) || !float.IsFinite(pixelsPerLocal / worldPerLocal)) return false;

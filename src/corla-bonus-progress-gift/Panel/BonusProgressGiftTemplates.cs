@@ -108,10 +108,8 @@ public static class BonusProgressGiftTemplates
         Label(UiBuild.Fill(ribbon, "caption"), "New skin!", 60f, Color.White);
         panel.RibbonTextObject = ribbon.SceneObject;
 
-        var model = new SceneObject("ui_3d_object", card);
-        var widget = model.AddComponent<UI3DObject>();
-        widget.BorderBounds = new Bounds(Vector3.Zero, new Vector3(1.2f));
-        panel.Ui3DObject = widget;
+        // Drawn by its own 3D view above the card, where the picture would be.
+        panel.Ui3DObject = UI3DObject.CreateIn(UiBuild.Centred(card, "gift_model", new Vector2(400f), new Vector2(0f, 110f)));
 
         var bar = UiBuild.Centred(card, "tool", new Vector2(BAR_WIDTH, BAR_HEIGHT), new Vector2(0f, 60f));
         panel.Tool = bar.SceneObject;
