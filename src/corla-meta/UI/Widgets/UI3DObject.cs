@@ -1,10 +1,10 @@
 using System.Numerics;
+using Corla.Meta.Core.Utils;
 using Engine;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
-using Corla.Meta.Core.Utils;
 using Model.Item;
 
 namespace Corla.Meta.Core.UI.Widgets;

@@ -1,5 +1,5 @@
-using Corla.Meta.Core.Model.User;
 using System.Globalization;
+using Corla.Meta.Core.Model.User;
 using Corla.Meta.Core.Utils;
 using Engine.Injection;
 using Engine.Scenes;

@@ -31,6 +31,7 @@ public static class GiftsScreens
     private const float BUTTON_HEIGHT = 170f;
 
     private const float REWARD_TURN_SPEED = 90f;
+    private const float REWARD_TILT = 20f;
     private const int FLY_COINS = 8;
 
     private static readonly Color BoxColour = new(0.86f, 0.24f, 0.3f);
@@ -93,7 +94,8 @@ public static class GiftsScreens
         panel.FirstGift.rewardIcon = icon;
         panel.FirstGift.rewardLabel = label;
         var model = UI3DObject.CreateIn(UiBuild.Centred(reward, "reward_model", new Vector2(420f), new Vector2(0f, 90f)));
-        model.EulerAngles = new Vector3(18f, 0f, 0f);
+        // Tipped towards the player, so the turning model is seen a little from above.
+        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, REWARD_TILT * MathF.PI / 180f);
         model.TurnDegreesPerSecond = REWARD_TURN_SPEED;
         panel.FirstGift.reward3DObject = model;
         var badge = BuildCoinsBadge(safe);
