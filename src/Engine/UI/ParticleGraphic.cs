@@ -49,6 +49,8 @@ public sealed class ParticleGraphic : Graphic
     /// <inheritdoc />
     protected internal override void Populate(UiDrawList list, float groupAlpha)
     {
+        // After the layout too: a canvas laid out for the first time gets its scale only now.
+        MatchScale();
         if (RectTransform is not { } rt || (_burst ??= GetComponent<ParticleBurst>()) is not { AliveCount: > 0 } burst) return;
         var worldPerLocal = rt.LossyScale.X;
         if (!(worldPerLocal > 0f)) return;

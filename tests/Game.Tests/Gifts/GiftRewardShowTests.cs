@@ -19,12 +19,12 @@ public class GiftRewardShowTests
 {
     private const int COINS = 250;
 
-    // A player whose next regular gift is the one at this place of the shipped list.
-    private static ShopSession Session(int giftIndex)
+    // A player whose next regular gift is the one at this place of the shipped list (or of the content's).
+    private static ShopSession Session(int giftIndex, LevelsFolder? content = null)
     {
         var store = new MemoryKeyValueStore();
         store.SetString(PostLevelGiftsTests.GIFTS_KEY, $"{{\"{nameof(GiftsModule.Data.GiftConfigIndex)}\": {giftIndex}}}");
-        var game = new ShopSession(store: store);
+        var game = new ShopSession(content, store);
         game.Host.World.Services.Get<RenderSystem>().GathersDrawList = true;
         return game;
     }
@@ -117,6 +117,28 @@ public class GiftRewardShowTests
         var rect = ((RectTransform)widget.Transform.Parent!).ScreenRect;
         var centre = render.OverlayCamera.WorldToScreenPoint(UI3DObjectBounds(model).Center);
         Assert.True(rect.Contains(new Vector2(centre.X, centre.Y)), $"the model's centre {centre} shows inside its box {rect}");
+    }
+
+    [Fact]
+    public void An_item_without_a_model_shows_its_icon_and_says_so_once()
+    {
+        using var content = LevelsFolder.Of(LevelsFolder.Level(new EndToEnd.Customer(100, (100, 1))));
+        // The gift files come as one folder: the shipped ones, with a list that gives the starting skin.
+        var gifts = Directory.CreateDirectory(Path.Combine(content.Path, "config", "gifts"));
+        foreach (var file in Directory.GetFiles(Path.Combine(Content.ContentFixture.ContentDirectory, "config", "gifts")))
+            File.Copy(file, Path.Combine(gifts.FullName, Path.GetFileName(file)));
+        File.WriteAllText(Path.Combine(gifts.FullName, "post-level.json"),
+            """{ "gifts": ["skin_default"], "postLevelsGifts": [{ "level_number": 2, "max_gifts_count": 1, "is_free": true }], "giftShowAfterRandomLevel": 0 }""");
+        using var game = Session(giftIndex: 0, content);
+        var panel = OpenFreeBox(game);
+        var box = panel.FirstGift!;
+        game.StepUntil(() => game.Log.Messages.Any(m => m.Contains("'skin_default' has no model", StringComparison.Ordinal)), "the missing model is reported");
+        game.Wait(0.3f);
+
+        Assert.Single(game.Log.Messages, m => m.Contains("'skin_default' has no model", StringComparison.Ordinal));
+        Assert.Null(box.reward3DObject!.GetTargetTransform());
+        Assert.True(box.rewardIcon!.SceneObject.ActiveSelf, "the icon stands in for the model");
+        Assert.Same(panel.Module!.GiftsResourcesManager.GetItemIconSprite("skin_default"), box.rewardIcon.Sprite);
     }
 
     private static Engine.Bounds UI3DObjectBounds(Engine.Scenes.SceneObject model) =>
