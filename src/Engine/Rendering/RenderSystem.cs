@@ -245,6 +245,8 @@ public sealed class RenderSystem : ILoopSystem
             LastFrameTriangles += mesh.TriangleCount;
         }
 
+        // An empty view (its model not loaded yet, or hidden) costs the backend nothing, not even the depth clear.
+        if (_pass.Opaque.IsEmpty && _pass.Transparent.IsEmpty) return;
         _pass.Finish();
         Backend.RenderCamera(_pass);
     }

@@ -192,6 +192,15 @@ public class OverlayViewTests
     }
 
     [Fact]
+    public void A_view_with_nothing_under_it_splits_the_overlay_but_asks_the_backend_for_no_3D_pass()
+    {
+        var rig = new Rig(540, 960, withModel: false);
+        rig.Step();
+
+        Assert.Equal(["3D Main", "2D 1", "2D 1"], rig.Backend.Calls);
+    }
+
+    [Fact]
     public void A_hidden_view_draws_nothing_and_its_model_stays_out_of_the_scene()
     {
         var rig = new Rig(540, 960);
