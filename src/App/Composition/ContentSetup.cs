@@ -28,6 +28,7 @@ public static class ContentSetup
         ResultScreens.RegisterTemplates(catalog);
         Shop.ShopUpgradeAssets.RegisterAll(catalog);
         Skins.SkinMaterials.RegisterAll(catalog);
+        Skins.SkinModels.RegisterAll(catalog);
         Skins.GalleryScreens.RegisterTemplates(catalog);
         Screens.Selection.ObjectSelectionScreens.RegisterTemplates(catalog);
         MessageBoardScreens.RegisterTemplates(catalog);

@@ -95,6 +95,8 @@ public sealed class GameApp : IDisposable
         var uiScreen = new ScreenState(render.Screen.Size);
         var ui = UiSystem.Install(world, uiScreen, new BackendTextMeasurer(render));
         render.AddOverlaySource(new UiOverlaySource(ui), 0);
+        // Models shown inside panels are drawn by the panels' own 3D views, never by the shop's camera.
+        render.OverlayOnlyLayers = 1 << Corla.Meta.Core.Utils.Layers.UI3D_INDEX;
         ParticleOverlay.Install(world, render);
         PhysicsWorld.Install(world);
         TweenRunner.Install(world);

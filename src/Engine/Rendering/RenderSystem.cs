@@ -19,7 +19,9 @@ public sealed class RenderSystem : ILoopSystem
     private readonly List<Camera> _ordered = new();
     private readonly List<(IOverlaySource Source, int Order)> _overlaySources = new();
     private readonly List<Overlay2DCommand> _overlay = new();
+    private readonly List<Overlay2DCommand> _segment = new();
     private readonly CameraPass _pass = new();
+    private Camera? _overlayCamera;
 
     /// <summary>A render system drawing through a backend; <see cref="Install"/> is the usual way to make one.</summary>
     public RenderSystem(IRenderBackend backend)
@@ -59,6 +61,15 @@ public sealed class RenderSystem : ILoopSystem
 
     /// <summary>Goes up each time a static renderer is enabled or disabled, so a <see cref="StaticBatch"/> knows to look again.</summary>
     public int StaticChanges { get; private set; }
+
+    /// <summary>
+    /// Bit mask of the layers only overlay 3D views draw (<see cref="IOverlayView3D"/>): cameras and the particle
+    /// overlay skip them, so a model shown inside the interface is not drawn a second time in the scene.
+    /// </summary>
+    public int OverlayOnlyLayers { get; set; }
+
+    /// <summary>The camera the overlay 3D views are drawn through, placed by the last view drawn.</summary>
+    public Camera OverlayCamera => _overlayCamera ??= MakeOverlayCamera();
 
     /// <summary>Number of enabled 3D texts.</summary>
     public int TextCount => _texts.Count;
@@ -175,8 +186,96 @@ public sealed class RenderSystem : ILoopSystem
 
         _overlay.Clear();
         for (var i = 0; i < _overlaySources.Count; i++) _overlaySources[i].Source.BuildOverlay(_overlay, screen);
-        if (_overlay.Count > 0) Backend.Draw2D(_overlay);
+        DrawOverlay(screen, lighting);
         Backend.EndFrame();
+    }
+
+    /// <summary>True when a layer is drawn by overlay 3D views only.</summary>
+    public bool IsOverlayOnly(int layer) => layer is >= 0 and < 32 && (OverlayOnlyLayers & (1 << layer)) != 0;
+
+    // Without a 3D view the overlay is one 2D pass, as ever; each view splits it, so the interface drawn after a
+    // view covers its models.
+    private void DrawOverlay(ScreenInfo screen, LightingState lighting)
+    {
+        var start = 0;
+        for (var i = 0; i < _overlay.Count; i++)
+        {
+            if (_overlay[i] is not { Kind: Overlay2DKind.View3D, View3D: { } view }) continue;
+            DrawSegment(start, i);
+            start = i + 1;
+            DrawView(view, screen, lighting);
+        }
+
+        if (start > 0)
+        {
+            DrawSegment(start, _overlay.Count);
+            return;
+        }
+
+        if (_overlay.Count > 0) Backend.Draw2D(_overlay);
+    }
+
+    private void DrawSegment(int from, int to)
+    {
+        if (to <= from) return;
+        _segment.Clear();
+        for (var i = from; i < to; i++) _segment.Add(_overlay[i]);
+        Backend.Draw2D(_segment);
+    }
+
+    private void DrawView(IOverlayView3D view, ScreenInfo screen, LightingState lighting)
+    {
+        var camera = OverlayCamera;
+        if (!view.PlaceCamera(camera, screen)) return;
+        camera.CullingMask = view.CullingMask;
+        var cameraView = camera.ViewFor(screen.Width, screen.Height);
+        _pass.Begin(camera, cameraView, lighting);
+        var root = view.Root;
+        var frustum = new ViewFrustum(cameraView);
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!r.WillDraw || r.BatchedBy is not null || !camera.DrawsLayer(r.SceneObject.Layer) || !IsUnder(r.Transform, root)) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            var mesh = r.Mesh!;
+            var bounds = mesh.Bounds.Transformed(world);
+            if (!frustum.Intersects(bounds)) continue;
+            _pass.Add(new DrawItem(r, mesh, r.SharedMaterial!, world, Vector3.Dot(bounds.Center - cameraView.Position, cameraView.Forward)));
+            LastFrameMeshDraws++;
+            LastFrameTriangles += mesh.TriangleCount;
+        }
+
+        // An empty view (its model not loaded yet, or hidden) costs the backend nothing, not even the depth clear.
+        if (_pass.Opaque.IsEmpty && _pass.Transparent.IsEmpty) return;
+        _pass.Finish();
+        Backend.RenderCamera(_pass);
+    }
+
+    private static bool IsUnder(Transform? t, Transform root)
+    {
+        for (; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, root)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A camera in no scene that converts points on this system's screen and is never drawn through by the
+    /// cameras' passes: for mapping a world that the interface lays out to window pixels.
+    /// </summary>
+    public Camera CreateScreenCamera(string name)
+    {
+        var camera = new SceneObject(name).AddComponent<Camera>();
+        camera.Attach(this);
+        return camera;
+    }
+
+    private Camera MakeOverlayCamera()
+    {
+        // Never in a scene: no camera list holds it, so only the overlay views draw through it.
+        var camera = CreateScreenCamera("overlay_3d_camera");
+        camera.Projection = CameraProjection.Orthographic;
+        camera.ClearFlags = CameraClearFlags.DepthOnly;
+        return camera;
     }
 
     internal void Add(RenderComponent component)
@@ -232,7 +331,8 @@ public sealed class RenderSystem : ILoopSystem
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.WillDraw || r.BatchedBy is not null || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
+            var layer = r.SceneObject.Layer;
+            if (!r.WillDraw || r.BatchedBy is not null || !camera.DrawsLayer(layer) || IsOverlayOnly(layer)) continue;
             var world = r.Transform.LocalToWorldMatrix;
             var mesh = r.Mesh!;
             var bounds = mesh.Bounds.Transformed(world);
@@ -250,7 +350,7 @@ public sealed class RenderSystem : ILoopSystem
         for (var i = 0; i < _texts.Count; i++)
         {
             var t = _texts[i];
-            if (t.WillDraw && camera.DrawsLayer(t.SceneObject.Layer)) _pass.AddText(t);
+            if (t.WillDraw && camera.DrawsLayer(t.SceneObject.Layer) && !IsOverlayOnly(t.SceneObject.Layer)) _pass.AddText(t);
         }
     }
 }

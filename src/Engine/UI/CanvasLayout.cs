@@ -22,7 +22,8 @@ internal static class CanvasLayout
 
         root.Pivot = new Vector2(0.5f);
         root.ApplyRoot(new Vector3(screenSize.X * 0.5f, screenSize.Y * 0.5f, root.LocalPosition.Z), size);
-        var scale3 = new Vector3(scale, scale, 1f);
+        // Uniform, so a model turning inside the interface keeps its proportions.
+        var scale3 = new Vector3(scale);
         if (root.LocalScale != scale3) root.LocalScale = scale3;
         root.LaidOutSize = size;
         root.LaidOutCanvasRect = new RectF(0f, 0f, size.X, size.Y);

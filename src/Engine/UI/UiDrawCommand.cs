@@ -20,6 +20,7 @@ namespace Engine.UI;
 /// already done.</item>
 /// <item><see cref="UiDrawKind.SetClip"/>: clip everything after it to <see cref="Rect"/>;
 /// <see cref="UiDrawKind.ClearClip"/>: stop clipping.</item>
+/// <item><see cref="UiDrawKind.View3D"/>: draw <see cref="View"/>'s 3D view here, showing in <see cref="Rect"/>.</item>
 /// </list>
 /// </summary>
 public readonly struct UiDrawCommand
@@ -40,6 +41,13 @@ public readonly struct UiDrawCommand
         Color = color;
         VertexStart = vertexStart;
         VertexCount = vertexCount;
+    }
+
+    internal UiDrawCommand(RectF rect, IOverlayView3D view)
+    {
+        Kind = UiDrawKind.View3D;
+        Rect = rect;
+        View = view;
     }
 
     internal UiDrawCommand(RectF lineBox, string text, int start, int length, float fontSize, bool bold, Color color)
@@ -86,6 +94,9 @@ public readonly struct UiDrawCommand
 
     /// <summary>The font size in window pixels.</summary>
     public float FontSize { get; }
+
+    /// <summary>The 3D view of a <see cref="UiDrawKind.View3D"/> command.</summary>
+    public IOverlayView3D? View { get; }
 
     /// <summary>True for bold text.</summary>
     public bool Bold { get; }

@@ -20,4 +20,7 @@ public enum UiDrawKind : byte
 
     /// <summary>Stop clipping.</summary>
     ClearClip = 5,
+
+    /// <summary>A 3D view drawn at this point of the order, over what came before (see <see cref="Rendering.IOverlayView3D"/>).</summary>
+    View3D = 6,
 }

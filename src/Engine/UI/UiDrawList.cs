@@ -49,6 +49,9 @@ public sealed class UiDrawList
     public void AddText(RectF lineBox, string text, int start, int length, float fontSize, bool bold, Color color) =>
         Add(new UiDrawCommand(lineBox, text, start, length, fontSize, bold, color));
 
+    /// <summary>Adds a 3D view drawn at this point, showing in <paramref name="rect"/>.</summary>
+    public void AddView3D(RectF rect, IOverlayView3D view) => Add(new UiDrawCommand(rect, view));
+
     /// <summary>Clips what follows to a rectangle.</summary>
     public void SetClip(RectF rect) => Add(new UiDrawCommand(UiDrawKind.SetClip, rect, default));
 

@@ -44,6 +44,9 @@ public sealed class UiOverlaySource : IOverlaySource
                 case UiDrawKind.Triangles:
                     commands.Add(Overlay2DCommand.Triangles(_vertices, c.VertexStart, c.VertexCount, c.Texture, c.Color, clip));
                     break;
+                case UiDrawKind.View3D when c.View is not null:
+                    commands.Add(Overlay2DCommand.Scene(Screen(c.Rect), c.View));
+                    break;
                 case UiDrawKind.Text:
                     commands.Add(Overlay2DCommand.Label(Screen(c.Rect), c.Text ?? string.Empty, c.FontSize, c.Color,
                         TextAlignment.Left, TextVerticalAlignment.Middle, c.Bold, clip) with

@@ -26,6 +26,7 @@ public static class BonusProgressGiftTemplates
     private const float BAR_HEIGHT = 96f;
     private const float BUTTON_WIDTH = 620f;
     private const float BUTTON_HEIGHT = 160f;
+    private const float MODEL_TILT = 20f;
 
     private static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
     private static readonly Color Card = new(0.98f, 0.97f, 0.94f);
@@ -108,9 +109,10 @@ public static class BonusProgressGiftTemplates
         Label(UiBuild.Fill(ribbon, "caption"), "New skin!", 60f, Color.White);
         panel.RibbonTextObject = ribbon.SceneObject;
 
-        var model = new SceneObject("ui_3d_object", card);
-        var widget = model.AddComponent<UI3DObject>();
-        widget.BorderBounds = new Bounds(Vector3.Zero, new Vector3(1.2f));
+        // Drawn by its own 3D view above the card, where the picture would be; tipped towards the player, so the
+        // turning model is seen a little from above.
+        var widget = UI3DObject.CreateIn(UiBuild.Centred(card, "gift_model", new Vector2(360f), new Vector2(0f, 90f)));
+        widget.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MODEL_TILT * MathF.PI / 180f);
         panel.Ui3DObject = widget;
 
         var bar = UiBuild.Centred(card, "tool", new Vector2(BAR_WIDTH, BAR_HEIGHT), new Vector2(0f, 60f));

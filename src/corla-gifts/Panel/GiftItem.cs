@@ -1,3 +1,4 @@
+using Corla.Meta.Core.UI.Widgets;
 using Engine.Animation;
 using Engine.Scenes;
 using Engine.UI;
@@ -15,12 +16,16 @@ public class GiftItem : Behaviour
 
     public GiftAnimatorEventListener? eventListener;
 
-    /// <summary>Where the revealed reward is drawn: the gift's icon.</summary>
+    /// <summary>Where the revealed reward's model turns; an item without a model shows <see cref="rewardIcon"/> instead.</summary>
+    public UI3DObject? reward3DObject;
+
+    /// <summary>The revealed reward's icon: coins, and items that have no model.</summary>
     public Image? rewardIcon;
 
     /// <summary>The revealed reward's caption: the coins or the item's name.</summary>
     public Text? rewardLabel;
 
+    /// <summary>The burst that restarts each time the box has opened.</summary>
     public ParticleBurst? openGiftParticleSystem;
 
     public Transform? viewRootTransform;

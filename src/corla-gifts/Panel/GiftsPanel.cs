@@ -3,10 +3,14 @@ using System.Globalization;
 using System.Numerics;
 using Corla.Meta.Core.Modules;
 using Corla.Meta.Core.UI;
+using Corla.Meta.Core.UI.FlyItems;
+using Corla.Meta.Core.UI.Widgets;
+using Corla.Meta.Core.Utils;
 using Engine.Animation;
 using Engine.Injection;
 using Engine.Localization;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.UI;
@@ -40,9 +44,14 @@ public partial class GiftsPanel : UiPanelWithArgs<GiftsModule, GiftsModule.ShowA
     [NonSerialized] private bool m_hidden;
     [NonSerialized] private bool m_opening;
     [NonSerialized] private Dictionary<Button, Action?> m_actions = new();
+    [NonSerialized] private Camera? m_screenCamera;
+    [NonSerialized] private int m_openedBox;
+    [NonSerialized] private bool m_coinsArrived;
+    [NonSerialized] private int m_coinsInFlight;
 
     [Inject][NonSerialized] private ModulesController _modulesController = null!;
     [InjectOptional][NonSerialized] private Localizer? _localizer;
+    [InjectOptional][NonSerialized] private RenderSystem? _render;
 
     /// <summary>Raised when the player asks to open a paid gift and no rewarded video is available.</summary>
     public event Action? OnCantClaimEvent;
@@ -83,11 +92,26 @@ public partial class GiftsPanel : UiPanelWithArgs<GiftsModule, GiftsModule.ShowA
 
     public Animator? CloseButtonAnimator { get; set; }
 
+    /// <summary>Flies a gift's coins to the coin counter (authored; optional: without it coins are granted at once).</summary>
+    public FlyItemsSpawner? FlyItemsSpawner { get; set; }
+
+    /// <summary>Where a gift's coins start their flight (authored).</summary>
+    public RectTransform? FlyItemsSpawnerStartRectTransform { get; set; }
+
     /// <summary>True when the buttons on show are those for a further gift.</summary>
     public bool ShowButtonsIsAgain => m_showButtonsIsAgain;
 
     /// <summary>The box in use.</summary>
     public GiftItem? CurrentGift => m_currentGift;
+
+    /// <summary>Gives the coin spawner the camera of the interface: the UI manager's, or one for the overlay canvas.</summary>
+    public override void Initialize(Corla.Meta.Core.UI.UIPanelData? data)
+    {
+        base.Initialize(data);
+        if (FlyItemsSpawner is not { } spawner) return;
+        var camera = UiCamera ?? (m_screenCamera ??= _render?.CreateScreenCamera("gifts_ui_camera"));
+        spawner.SetCameras(camera, camera);
+    }
 
     /// <summary>Resets the boxes and shows the first one with its open button.</summary>
     public override void ShowPanel(bool showInstance)
@@ -117,6 +141,9 @@ public partial class GiftsPanel : UiPanelWithArgs<GiftsModule, GiftsModule.ShowA
     public override void HidePanel(bool hideInstance)
     {
         StopRoutines();
+        GrantCoinsInFlight();
+        m_openedBox++;
+        FlyItemsSpawner?.Clear();
         foreach (var gift in Boxes())
             if (gift.eventListener is { } listener) listener.OnGiftOpenFinishedEvent -= OnGiftOpenFinished;
         base.HidePanel(hideInstance);
@@ -184,19 +211,20 @@ public partial class GiftsPanel : UiPanelWithArgs<GiftsModule, GiftsModule.ShowA
         ads.TryShowRewardedVideo(OnVideoClosed, null, OnVideoWatched, OnVideoError, PLACEMENT);
     }
 
-    /// <summary>The end of the opening clip: the reward is revealed and granted.</summary>
+    /// <summary>The end of the opening clip: the burst plays and the reward is revealed and granted (coins once they arrive).</summary>
     public void OnGiftOpenFinished()
     {
         if (m_hidden || Module is not { } module || m_currentGift is not { } box) return;
         var gift = module.GetCurrentGiftConfig();
         if (gift is null) return;
+        var opened = ++m_openedBox;
         box.openGiftParticleSystem?.Stop();
         box.openGiftParticleSystem?.Play();
-        ShowReward(box, gift, module);
+        ShowReward(box, gift, module, opened);
 
         if (gift.GetGiftItem().Id == COINS_ID)
         {
-            OnPlayAnimFinished();
+            if (!FlyCoins(opened)) OnPlayAnimFinished();
             return;
         }
 
@@ -215,6 +243,30 @@ public partial class GiftsPanel : UiPanelWithArgs<GiftsModule, GiftsModule.ShowA
         Trigger(GiftRewardAnimator, "show");
         // The coins' reward shows for as long as any other reward before the next box.
         RestartNextGift(m_showGiftDelay);
+    }
+
+    // The first coin's arrival grants the gift, once per opened box. It is not held back while the panel is fully
+    // shown: the panel is always fully shown here, so nothing would ever grant the coins or bring the next box.
+    private bool FlyCoins(int opened)
+    {
+        if (FlyItemsSpawner is not { } spawner || FlyItemsSpawnerStartRectTransform is not { } start) return false;
+        // The overlay canvas has no camera of its own: the panel's one is placed over it for this frame's layout.
+        if (m_screenCamera is { } own && Transform is RectTransform rect) Viewport3D.Place(own, rect, own.Screen);
+        m_coinsArrived = false;
+        m_coinsInFlight = opened;
+        spawner.StartPositionType = EFlyItemStartPositionType.transformAnchor;
+        spawner.StartPositionTransformAnchor = start;
+        spawner.Play(() =>
+        {
+            if (m_hidden || opened != m_openedBox || m_coinsArrived) return;
+            m_coinsArrived = true;
+            m_coinsInFlight = 0;
+            OnPlayAnimFinished();
+        }, null, notUseRay: false, notChangeLayer: true);
+        if (spawner.Items.Count > 0) return true;
+        m_coinsInFlight = 0;
+        Log.Warning("GiftsPanel: no coin could be flown to the counter (no camera, template or target); the coins are granted at once");
+        return false;
     }
 
     public void OnCloseButtonClicked() => Hide(true);
@@ -242,6 +294,7 @@ public partial class GiftsPanel : UiPanelWithArgs<GiftsModule, GiftsModule.ShowA
         SetBool(OpenFreeButtonAnimator, "active", false);
         Trigger(OpenFreeButtonAnimator, "reset");
         HideUnstableElements();
+        GrantCoinsInFlight();
         var module = Module;
         var closed = Args?.OnGiftWindowClosed;
         closed?.Invoke();
@@ -376,20 +429,59 @@ public partial class GiftsPanel : UiPanelWithArgs<GiftsModule, GiftsModule.ShowA
         SetShown(OpenFreeButton, false);
     }
 
-    private void ShowReward(GiftItem box, GiftConfig gift, GiftsModule module)
+    private void ShowReward(GiftItem box, GiftConfig gift, GiftsModule module, int opened)
     {
         var item = gift.GetGiftItem();
+        var coins = item.Id == COINS_ID;
+        box.reward3DObject?.ClearModel();
         if (box.rewardIcon is { } icon)
         {
             icon.Sprite = module.GiftsResourcesManager.GetItemIconSprite(gift.m_id) ?? icon.Sprite;
+            // An item's icon waits for its model; it shows only if the model cannot.
+            icon.SceneObject.SetActive(coins || box.reward3DObject is null);
         }
 
         if (box.rewardLabel is { } label)
         {
-            label.Value = item.Id == COINS_ID
+            label.Value = coins
                 ? "+" + item.Value.ToString("0", CultureInfo.InvariantCulture)
                 : Term(gift.m_id);
         }
+
+        if (!coins && box.reward3DObject is { } widget) _ = ShowModel(box, widget, gift.m_id, module, opened);
+    }
+
+    // A box opened and closed before its coins arrived still gives them: the player has earned them.
+    private void GrantCoinsInFlight()
+    {
+        if (m_coinsInFlight == 0 || m_coinsInFlight != m_openedBox || m_coinsArrived) return;
+        m_coinsInFlight = 0;
+        m_coinsArrived = true;
+        Module?.CollectCurrentGift();
+    }
+
+    private async Task ShowModel(GiftItem box, UI3DObject widget, string itemId, GiftsModule module, int opened)
+    {
+        SceneObject? template = null;
+        string? failure = null;
+        try
+        {
+            template = await module.GiftsResourcesManager.GetItemModelForUITemplate(itemId);
+        }
+        catch (Exception e)
+        {
+            failure = e.Message;
+        }
+
+        if (opened != m_openedBox || m_hidden || !widget.IsAlive) return;
+        if (template is not null && widget.Setup(template, true) is { } model)
+        {
+            Layers.SetLayerOnAll(model.SceneObject, Layers.UI3D_INDEX);
+            return;
+        }
+
+        Log.Warning($"GiftsPanel: the gift '{itemId}' has no model for the panel ({failure ?? "it has no renderer"}); its icon is shown");
+        box.rewardIcon?.SceneObject.SetActive(true);
     }
 
     private void StopRoutines()

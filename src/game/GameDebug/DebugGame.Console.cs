@@ -7,6 +7,7 @@ using Engine.Assets;
 using Engine.Debugging;
 using Engine.Injection;
 using Engine.Logging;
+using Modules.BonusProgressGift.Scripts;
 using R3;
 
 namespace GameDebug;
@@ -45,6 +46,10 @@ public partial class DebugGame : INotifyPropertyChanged
     [InjectOptional]
     [field: NonSerialized]
     public DebugConsole? Console { get; set; }
+
+    [InjectOptional]
+    [field: NonSerialized]
+    public Corla.BonusProgressGift.BonusLevelsController? BonusLevels { get; set; }
 
     [InjectOptional]
     [field: NonSerialized]
@@ -95,6 +100,29 @@ public partial class DebugGame : INotifyPropertyChanged
         SoftMoneyProfit = 1500,
         CompletedLevelIndex = User?.Data.LevelIndex ?? 0,
     });
+
+    /// <summary>Shows the gifts of level 2 (one free box) as if that level had just ended.</summary>
+    [DebugCategory("Screens")]
+    [DebugCommand]
+    public void ShowGifts() => ModulesController?.ShowModule(Corla.Meta.Gifts.GiftsModule.MODULE_NAME, new Corla.Meta.Gifts.GiftsModule.ShowArgs { CompletedLevelIndex = 1 });
+
+    /// <summary>Shows the bonus progress filling to 100 % with the first bonus skin offered.</summary>
+    [DebugCategory("Screens")]
+    [DebugCommand]
+    public void ShowBonusGift()
+    {
+        if (BonusLevels is not { } levels || ModulesController is null) return;
+        for (var level = 0; level <= levels.MaxLevel; level++)
+        {
+            if (levels.GetBonusLevelProgress(level) is not { NextProgress: >= 1f } progress) continue;
+            ModulesController.ShowModule(BonusProgressGiftModule.MODULE_NAME, new BonusProgressGiftModule.ShowArgs
+            {
+                CompletedLevel = level,
+                GiftTemplate = Skins.SkinModels.Template(progress.Config.GiftId),
+            });
+            return;
+        }
+    }
 
     [DebugCategory("Shop")]
     [DebugCommand]

@@ -89,4 +89,36 @@ public class BonusProgressAfterResultsTests
         Assert.Contains(skin, i => i.Value >= 1);
         Assert.Contains(user.Data.EquippedItems, i => i.Id == "skin_mint");
     }
+
+    [Fact]
+    public void At_one_hundred_percent_the_skins_model_turns_a_half_circle_a_second_in_the_panels_own_3D_view()
+    {
+        using var levels = LevelsFolder.Of(LevelsFolder.Level(OneDollar, OneDollar, OneDollar));
+        using var game = new ShopSession(levels, ServedBefore(levels, 6)) { ClosesBonusProgress = false };
+        var render = game.Host.World.Services.Get<Engine.Rendering.RenderSystem>();
+        render.GathersDrawList = true;
+        var bonus = CollectAndWaitForBonus(game);
+        var widget = bonus.Ui3DObject!;
+        game.StepUntil(() => widget.SceneObject.ActiveInHierarchy && widget.GetTargetTransform() is not null, "at 100 % the skin's model shows");
+        Assert.False(bonus.GiftImage!.SceneObject.ActiveSelf, "the picture is only the fallback");
+
+        var preview = widget.GetTargetTransform()!;
+        Assert.Equal("item_preview", preview.SceneObject.Name);
+        var renderers = preview.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>();
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, r => Assert.Equal(Corla.Meta.Core.Utils.Layers.UI3D_INDEX, r.SceneObject.Layer));
+
+        var before = preview.LocalRotation;
+        var heightBefore = preview.LocalPosition.Y;
+        game.Wait(1f);
+        var turn = preview.LocalRotation * System.Numerics.Quaternion.Inverse(before);
+        var degrees = 2f * MathF.Acos(Math.Clamp(MathF.Abs(turn.W), 0f, 1f)) * 180f / MathF.PI;
+        Assert.Equal(180f, degrees, 3f);
+        // A unit up and back, a second each way: a second later the height mirrors about the middle.
+        Assert.Equal(1f, preview.LocalPosition.Y + heightBefore, 0.02f);
+
+        var draws = ((Engine.Rendering.NullRenderBackend)render.Backend).Draws;
+        Assert.Contains(draws, d => d.Camera == render.OverlayCamera && renderers.Contains(d.Renderer));
+        Assert.DoesNotContain(draws, d => d.Camera != render.OverlayCamera && renderers.Contains(d.Renderer));
+    }
 }

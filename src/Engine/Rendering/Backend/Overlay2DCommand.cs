@@ -72,6 +72,9 @@ public readonly record struct Overlay2DCommand
     /// <summary>The clip rectangle, or null for none.</summary>
     public ScreenRect? Clip { get; init; }
 
+    /// <summary>The 3D view of a <see cref="Overlay2DKind.View3D"/> command; the render system draws it, never the backend's 2D pass.</summary>
+    public IOverlayView3D? View3D { get; init; }
+
     /// <summary>A filled rectangle.</summary>
     public static Overlay2DCommand FilledRect(ScreenRect rect, Color color, float cornerRadius = 0f, ScreenRect? clip = null) =>
         new() { Kind = Overlay2DKind.FilledRect, Rect = rect, Color = color, CornerRadius = cornerRadius, Clip = clip };
@@ -83,6 +86,10 @@ public readonly record struct Overlay2DCommand
     /// <summary>Triangles in window pixels, textured (or plain when the texture is null) and tinted.</summary>
     public static Overlay2DCommand Triangles(Overlay2DVertex[] vertices, int start, int count, Texture2D? texture, Color tint, ScreenRect? clip = null) =>
         new() { Kind = Overlay2DKind.Triangles, Vertices = vertices, VertexStart = start, VertexCount = count, Texture = texture, Color = tint, Clip = clip };
+
+    /// <summary>A 3D view drawn between the commands before and after it; <paramref name="rect"/> is where it shows.</summary>
+    public static Overlay2DCommand Scene(ScreenRect rect, IOverlayView3D view) =>
+        new() { Kind = Overlay2DKind.View3D, Rect = rect, View3D = view };
 
     /// <summary>Text placed in a rectangle.</summary>
     public static Overlay2DCommand Label(ScreenRect rect, string text, float fontSize, Color color,

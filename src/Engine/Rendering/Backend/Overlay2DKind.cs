@@ -14,4 +14,7 @@ public enum Overlay2DKind
 
     /// <summary>A list of triangles (radial and partial fills).</summary>
     Triangles,
+
+    /// <summary>A 3D view (<see cref="Overlay2DCommand.View3D"/>) drawn at this point of the overlay's order.</summary>
+    View3D,
 }

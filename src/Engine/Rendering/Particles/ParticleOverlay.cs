@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// Draws the live particles of every enabled <see cref="ParticleBurst"/> as round dots over the 3D picture: each
 /// particle is projected through the main camera, sized by its distance and coloured with its alpha. The dots are
 /// 2D overlay commands, so they draw over all 3D surfaces and under the user interface. Bursts on layers the main
-/// camera does not draw are left out. A frame allocates nothing.
+/// camera does not draw, or that only overlay 3D views draw, are left out. A frame allocates nothing.
 /// </summary>
 public sealed class ParticleOverlay : IOverlaySource
 {
@@ -55,7 +55,8 @@ public sealed class ParticleOverlay : IOverlaySource
         for (var e = 0; e < emitters.Count; e++)
         {
             var burst = emitters[e];
-            if (!burst.IsActiveAndEnabled || !camera.DrawsLayer(burst.SceneObject.Layer)) continue;
+            var layer = burst.SceneObject.Layer;
+            if (!burst.IsActiveAndEnabled || !camera.DrawsLayer(layer) || _render.IsOverlayOnly(layer)) continue;
             var particles = burst.Particles;
             for (var i = 0; i < particles.Length; i++)
                 AddDot(commands, in particles[i], view, perspective, pixelsPerUnit, screen);

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Corla.Meta.Core.Utils;
 using Engine;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using Model.Item;
 
 namespace Corla.Meta.Core.UI.Widgets;
@@ -15,7 +17,10 @@ public class UI3DObject : Behaviour
 {
     private Bounds m_BorderBounds = new(Vector3.Zero, Vector3.One);
     private Vector3 m_EulerAngles;
+    private float m_TurnDegreesPerSecond;
     [NonSerialized] private Bounds m_NewObjectBounds;
+    [NonSerialized] private float m_TurnAngle;
+    [NonSerialized] private Quaternion m_FittedRotation = Quaternion.Identity;
     [NonSerialized] private Transform? m_TargetTransform;
     [NonSerialized] private Vector3 m_LastEulerAngles;
 
@@ -24,6 +29,12 @@ public class UI3DObject : Behaviour
 
     /// <summary>The rotation given to the model (authored).</summary>
     public Vector3 EulerAngles { get => m_EulerAngles; set => m_EulerAngles = value; }
+
+    /// <summary>How fast the model shown turns about its vertical axis, degrees a second; 0 (the default) keeps it still.</summary>
+    public float TurnDegreesPerSecond { get => m_TurnDegreesPerSecond; set => m_TurnDegreesPerSecond = value; }
+
+    /// <summary>Degrees the model shown has turned since it was set up.</summary>
+    public float TurnAngle => m_TurnAngle;
 
     /// <summary>The world bounds of the last model before it was fitted.</summary>
     public Bounds NewObjectBounds => m_NewObjectBounds;
@@ -81,10 +92,37 @@ public class UI3DObject : Behaviour
         return found ? new Bounds(union.Center, Vector3.Abs(union.Size)) : default;
     }
 
+    /// <summary>
+    /// Puts a box for models into a rectangle of the interface: a <see cref="Viewport3D"/> drawing the "UI3D" layer on
+    /// the rectangle, and under it the widget, scaled so its border box (<paramref name="borderUnits"/> across on
+    /// every axis) fills the rectangle's width. Call it once the rectangle has its size.
+    /// </summary>
+    public static UI3DObject CreateIn(RectTransform rect, float borderUnits = 6f)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        var view = rect.SceneObject.AddComponent<Viewport3D>();
+        view.CullingMask = 1 << Layers.UI3D_INDEX;
+        var holder = new SceneObject("ui_3d_object", rect);
+        holder.Layer = Layers.UI3D_INDEX;
+        holder.Transform.LocalScale = new Vector3(rect.SizeDelta.X / borderUnits);
+        var widget = holder.AddComponent<UI3DObject>();
+        widget.BorderBounds = new Bounds(Vector3.Zero, new Vector3(borderUnits));
+        return widget;
+    }
+
+    // The model turns about its own vertical axis under the fitted rotation, so a tilted model spins like a turntable.
+    protected override void Update()
+    {
+        if (m_TurnDegreesPerSecond == 0f || GetTargetTransform() is not { } t) return;
+        m_TurnAngle = (m_TurnAngle + m_TurnDegreesPerSecond * World.Clock.DeltaTime) % 360f;
+        t.LocalRotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, m_TurnAngle * (MathF.PI / 180f)), m_FittedRotation);
+    }
+
     private Transform? Fit(SceneObject target, float multipleScale, IItemView? itemView, bool logMissing)
     {
         var t = target.Transform;
         m_TargetTransform = t;
+        m_TurnAngle = 0f;
         t.LocalPosition = Vector3.Zero;
         t.LocalEulerAngles = m_EulerAngles;
         m_LastEulerAngles = m_EulerAngles;
@@ -104,6 +142,7 @@ public class UI3DObject : Behaviour
         var scale = MathF.Min(MathF.Min(Math.Abs(borderSize.X / size.X), Math.Abs(borderSize.Y / size.Y)), Math.Abs(borderSize.Z / size.Z));
         t.LocalScale *= scale * multipleScale;
         if (itemView is { NeedOverrideRotation: true }) t.LocalEulerAngles = itemView.OverrideRotation;
+        m_FittedRotation = t.LocalRotation;
         var here = Transform.Position;
         var offset = (borderCentre - here) - (m_NewObjectBounds.Center - here) * scale;
         t.LocalPosition = Transform.InverseTransformDirection(offset) / SafeScale(Transform.LossyScale);

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Corla.Meta.Core.Loading;
 using Corla.Meta.Core.Modules;
+using Corla.Meta.Core.UI.FlyItems;
 using Corla.Meta.Core.UI.Templates;
+using Corla.Meta.Core.UI.Widgets;
+using Corla.Meta.Core.Utils;
 using Corla.Meta.Gifts;
 using Engine;
 using Engine.Animation;
@@ -27,10 +30,15 @@ public static class GiftsScreens
     private const float BUTTON_WIDTH = 640f;
     private const float BUTTON_HEIGHT = 170f;
 
+    private const float REWARD_TURN_SPEED = 90f;
+    private const float REWARD_TILT = 20f;
+    private const int FLY_COINS = 8;
+
     private static readonly Color BoxColour = new(0.86f, 0.24f, 0.3f);
     private static readonly Color LidColour = new(0.94f, 0.32f, 0.38f);
     private static readonly Color Ribbon = new(0.99f, 0.82f, 0.24f);
     private static readonly Color Watch = new(0.98f, 0.56f, 0.12f);
+    private static readonly Color BadgeInk = new(0.16f, 0.18f, 0.24f, 0.92f);
     private static readonly Color Glow = new(1f, 0.85f, 0.3f, 0.35f);
 
     /// <summary>Registers the panel and the module template, and returns the module's loading configuration.</summary>
@@ -73,6 +81,7 @@ public static class GiftsScreens
         UiBuild.Paint(UiBuild.Centred(card, "glow", new Vector2(620f, 620f), new Vector2(0f, 110f)), Glow).Sprite = HudSprites.Disc;
         panel.FirstGift = BuildBox(card, "gift_first", visible: true);
         panel.SecondGift = BuildBox(card, "gift_second", visible: false);
+        panel.FirstGift.openGiftParticleSystem = BuildBurst(card);
 
         var reward = UiBuild.Centred(card, "reward", new Vector2(560f, 460f), new Vector2(0f, 110f));
         var rewardAnimator = reward.SceneObject.AddComponent<Animator>();
@@ -84,6 +93,13 @@ public static class GiftsScreens
         var label = UiBuild.Label(UiBuild.Centred(reward, "reward_label", new Vector2(560f, 130f), new Vector2(0f, -160f)), "+0", 96f, ResultScreens.Ink, bold: true);
         panel.FirstGift.rewardIcon = icon;
         panel.FirstGift.rewardLabel = label;
+        var model = UI3DObject.CreateIn(UiBuild.Centred(reward, "reward_model", new Vector2(420f), new Vector2(0f, 90f)));
+        // Tipped towards the player, so the turning model is seen a little from above.
+        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, REWARD_TILT * MathF.PI / 180f);
+        model.TurnDegreesPerSecond = REWARD_TURN_SPEED;
+        panel.FirstGift.reward3DObject = model;
+        var badge = BuildCoinsBadge(safe);
+        BuildCoinFlight(panel, root, reward, badge);
 
         (panel.OpenFreeButton, panel.OpenFreeButtonAnimator) = OpenButton(card, "open_free_button", ResultScreens.Collect, out var freeCaption);
         freeCaption.Value = GiftsPanel.TERM_OPEN;
@@ -99,6 +115,75 @@ public static class GiftsScreens
         var closeAnimator = close.SceneObject.AddComponent<Animator>();
         closeAnimator.Controller = GiftBoxAnimations.Button.Value;
         panel.CloseButtonAnimator = closeAnimator;
+    }
+
+    // The player's coins where the game's coin counter stands (which the panel's dim covers): a gift's coins fly there.
+    private static RectTransform BuildCoinsBadge(RectTransform safe)
+    {
+        var rt = UiBuild.Rect(safe, "coins_counter", Vector2.One, Vector2.One, new Vector2(-430f, -140f), new Vector2(-30f, -20f));
+        var pill = UiBuild.Paint(rt, BadgeInk);
+        pill.Sprite = HudSprites.Box;
+        pill.Type = HudSprites.Box.HasBorder ? ImageType.Sliced : ImageType.Simple;
+        var icon = UiBuild.Rect(rt, "coin_icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, -48f), new Vector2(110f, 48f));
+        UiBuild.Paint(icon, Color.White).Sprite = HudSprites.Coin;
+        var value = UiBuild.Label(UiBuild.Rect(rt, "coins_value", Vector2.Zero, Vector2.One, new Vector2(115f, 0f), new Vector2(-15f, 0f)), "0.00", 64f, Color.White, bold: true);
+        var badge = rt.SceneObject.AddComponent<CoinsBadge>();
+        badge.Value = value;
+        badge.Icon = icon;
+        return icon;
+    }
+
+    // The coins of a gift spring up from the reward and fly to the badge, over everything else of the panel.
+    private static void BuildCoinFlight(GiftsPanel panel, RectTransform root, RectTransform start, RectTransform target)
+    {
+        var layer = UiBuild.Fill(root, "fly_coins");
+        var coin = UiBuild.Centred(layer, "fly_coin", new Vector2(96f), Vector2.Zero);
+        UiBuild.Paint(coin, Color.White).Sprite = HudSprites.Coin;
+        var item = coin.SceneObject.AddComponent<FlyItemToUI>();
+        coin.SceneObject.SetActive(false);
+        var spawner = layer.SceneObject.AddComponent<FlyItemsSpawner>();
+        spawner.FlyItemTemplate = item;
+        spawner.SpawnItemsCount = FLY_COINS;
+        spawner.SpawnMaxOffset = 70f;
+        spawner.Scale = Vector3.One;
+        spawner.AppearanceDelay = 0.05f;
+        spawner.AppearanceDuration = 0.3f;
+        spawner.FlyDelay = new Vector2(0.3f, 0.5f);
+        spawner.FlyDuration = new Vector2(0.55f, 0.8f);
+        spawner.FlyOffsetPositions = new Vector4(-140f, -60f, 140f, 60f);
+        spawner.FinishPositionType = EFlyItemFinishPositionType.rectAnchor;
+        spawner.UITargetElement = target;
+        panel.FlyItemsSpawner = spawner;
+        panel.FlyItemsSpawnerStartRectTransform = start;
+    }
+
+    // Gold sparks that spring up out of the box as it opens; drawn by the panel, in canvas units. They sit beside the
+    // box rather than in it, since the box shrinks away as it opens.
+    private static ParticleBurst BuildBurst(RectTransform card)
+    {
+        var rt = UiBuild.Centred(card, "open_burst", new Vector2(20f), new Vector2(0f, 140f));
+        rt.SceneObject.Layer = Layers.UI3D_INDEX;
+        var burst = rt.SceneObject.AddComponent<ParticleBurst>();
+        burst.Capacity = 120;
+        var graphic = rt.SceneObject.AddComponent<ParticleGraphic>();
+        graphic.Burst = burst;
+        graphic.Sprite = HudSprites.Disc;
+        graphic.LocalSettings = new ParticleSettings
+        {
+            Count = 48,
+            LifetimeMin = 0.7f,
+            LifetimeMax = 1.2f,
+            SpeedMin = 700f,
+            SpeedMax = 1500f,
+            ConeAngle = 55f,
+            StartColor = Ribbon,
+            EndColor = new Color(1f, 0.6f, 0.2f, 0f),
+            StartSize = 38f,
+            EndSize = 10f,
+            Gravity = new Vector3(0f, -2200f, 0f),
+            Drag = 0.6f,
+        };
+        return burst;
     }
 
     private static GiftItem BuildBox(RectTransform card, string name, bool visible)

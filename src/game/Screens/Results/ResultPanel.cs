@@ -249,6 +249,8 @@ public partial class ResultPanel : ModuleUiPanel<ResultPanel.PanelData, GameModu
         var args = new BonusProgressGiftModule.ShowArgs
         {
             CompletedLevel = User.Data.SkinProgression,
+            // The skin on offer turns in the panel as a corner of the shop in its looks.
+            GiftTemplate = Skins.SkinModels.Template(BonusLevelsController.GetBonusLevelProgress(User.Data.SkinProgression)?.Config.GiftId),
             CloseCallback = () => callback?.Invoke(),
             ClaimRewardCallback = ClaimReward,
             AddRvProgress = OnProgressionOncreated,
