@@ -76,7 +76,6 @@ public static class GiftsScreens
 
         var top = new Vector2(0f, 1f);
         UiBuild.Label(UiBuild.Rect(card, "title", top, Vector2.One, new Vector2(40f, -190f), new Vector2(-40f, -60f)), "A gift for you!", 84f, ResultScreens.Ink, bold: true);
-        UiBuild.Label(UiBuild.Rect(card, "subtitle", top, Vector2.One, new Vector2(40f, -280f), new Vector2(-40f, -200f)), "Open the box", 52f, ResultScreens.Soft);
 
         UiBuild.Paint(UiBuild.Centred(card, "glow", new Vector2(620f, 620f), new Vector2(0f, 110f)), Glow).Sprite = HudSprites.Disc;
         panel.FirstGift = BuildBox(card, "gift_first", visible: true);
@@ -197,6 +196,9 @@ public static class GiftsScreens
         UiBuild.Paint(UiBuild.Centred(lid, "ribbon", new Vector2(56f, 80f), Vector2.Zero), Ribbon);
         UiBuild.Paint(UiBuild.Centred(lid, "bow_left", new Vector2(90f, 70f), new Vector2(-50f, 62f)), Ribbon).Sprite = HudSprites.Disc;
         UiBuild.Paint(UiBuild.Centred(lid, "bow_right", new Vector2(90f, 70f), new Vector2(50f, 62f)), Ribbon).Sprite = HudSprites.Disc;
+
+        // The prompt belongs to the box, so it goes with it as the box opens instead of lying under the burst.
+        UiBuild.Label(UiBuild.Centred(box, "subtitle", new Vector2(820f, 80f), new Vector2(0f, 290f)), "Open the box", 52f, ResultScreens.Soft);
 
         var animator = box.SceneObject.AddComponent<Animator>();
         animator.Controller = GiftBoxAnimations.Box.Value;
