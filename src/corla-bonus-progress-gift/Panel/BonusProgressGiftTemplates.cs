@@ -21,7 +21,7 @@ namespace Modules.BonusProgressGift.Scripts;
 public static class BonusProgressGiftTemplates
 {
     private const float CARD_WIDTH = 900f;
-    private const float CARD_HEIGHT = 1100f;
+    private const float CARD_HEIGHT = 1180f;
     private const float BAR_WIDTH = 760f;
     private const float BAR_HEIGHT = 96f;
     private const float BUTTON_WIDTH = 620f;
@@ -123,10 +123,11 @@ public static class BonusProgressGiftTemplates
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         panel.ToolFillImage = fill;
-        panel.ToolProgressText = Label(UiBuild.Fill(bar, "percent"), "0%", 58f, Ink);
+        // The track is dark (the gift's own progress images), so the figure is light to be read on it.
+        panel.ToolProgressText = Label(UiBuild.Fill(bar, "percent"), "0%", 58f, Color.White);
 
         var plus = Button(card, "plus_percent", Watch, new Vector2(0f, -150f), "Watch video", out var plusButton);
-        panel.PlusPercentValueText = Label(UiBuild.Rect(plus, "value", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, -40f), new Vector2(150f, 40f)), "+0%", 52f, Watch);
+        panel.PlusPercentValueText = Label(UiBuild.Rect(plus, "value", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(10f, -40f), new Vector2(130f, 40f)), "+0%", 44f, Watch);
         panel.PlusPercentRvButton = plusButton;
         Button(card, "claim", Watch, new Vector2(0f, -290f), "Get it", out var claim);
         panel.ClaimAdsButton = claim;
