@@ -15,7 +15,8 @@ namespace App.Scripting;
 /// after a wait of the game time since the previous step. A step seen on frame N is one the player gives at the end
 /// of frame N-1, so the waits count to that moment, and a replay with the same seed lands on the same frames.
 /// Points are written in the 540x960 reference, clamped to the window. Start-up loading takes real time, so the
-/// moment it completes is written as a <c>wait-until log</c> and the steps after it count from there.
+/// moment it completes is written as a <c>wait-until log</c> and the steps after it count from there. The file ends
+/// with a wait to the session's last frame, so the replay ends on that frame too, with what the last steps set going.
 /// </summary>
 public sealed class SessionRecorder : ILoopSystem, ILogSink, IDisposable
 {
@@ -28,6 +29,7 @@ public sealed class SessionRecorder : ILoopSystem, ILogSink, IDisposable
     private readonly Key[] _keys = ScriptKeys.All.ToArray();
     private const string LoadedLine = "Loading complete";
     private double? _lastStep;
+    private double _lastFrame;
     private volatile bool _loaded;
     private bool _disposed;
 
@@ -76,6 +78,7 @@ public sealed class SessionRecorder : ILoopSystem, ILogSink, IDisposable
         // What the player gave at the end of the previous frame is what touch input reads now.
         var issuedAt = clock.Time - clock.DeltaTime;
         _lastStep ??= clock.Time;
+        _lastFrame = clock.Time;
         if (_loaded)
         {
             _loaded = false;
@@ -106,6 +109,8 @@ public sealed class SessionRecorder : ILoopSystem, ILogSink, IDisposable
         if (_disposed) return;
         _disposed = true;
         Log.RemoveSink(this);
+        // What the session's last steps did plays on until its last frame: the replay ends on that frame too.
+        if (_lastStep is { } last && _lastFrame > last) Wait(_lastFrame - last);
         _out.WriteLine("end");
         _out.Dispose();
         Log.Info($"session recorded to {Path}");
@@ -119,10 +124,14 @@ public sealed class SessionRecorder : ILoopSystem, ILogSink, IDisposable
 
     private void Step(double issuedAt, string line)
     {
-        var wait = Math.Max(0.0, issuedAt - _lastStep!.Value);
-        if (wait > 0.0) _out.WriteLine("wait " + wait.ToString("0.######", CultureInfo.InvariantCulture));
+        Wait(issuedAt - _lastStep!.Value);
         _lastStep = Math.Max(issuedAt, _lastStep.Value);
         _out.WriteLine(line);
+    }
+
+    private void Wait(double seconds)
+    {
+        if (seconds > 0.0) _out.WriteLine("wait " + seconds.ToString("0.######", CultureInfo.InvariantCulture));
     }
 
     private Vector2 Reference(Vector2 screen) => new(
