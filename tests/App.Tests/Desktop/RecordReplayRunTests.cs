@@ -11,6 +11,7 @@ public class RecordReplayRunTests
 {
     private const string UserKey = "Corla.Meta.Core.Model.User.User";
     private const string PlayTap = "tap 270 815";
+    private const string FirstWait = "wait-until log \"Loading complete\"\nwait 0.5";
 
     // The player's record and the other progress the game stores beside it.
     private static readonly string[] ProgressKeys = [UserKey, "Corla.Meta.ResultScreen.ResultScreenData", "Corla.Meta.Gifts.GiftsModule+DataModel"];
@@ -19,6 +20,7 @@ public class RecordReplayRunTests
     {
         { "fingers", 7 },
         { "keys", 3 },
+        { "a pause and a long idle", 5 },
     };
 
     [Theory]
@@ -40,6 +42,7 @@ public class RecordReplayRunTests
         Assert.Contains($"# seed {s}", script);
         Assert.Contains("down 0 ", script);
         if (session == "keys") Assert.Contains("key space", script);
+        if (session == "a pause and a long idle") Assert.Contains("wait-frames ", script);
 
         var replayed = CheckoutProcess.Run(["--headless", "--seed", s, "--script", recording, "--data-dir", again]);
         Assert.True(replayed.ExitCode == 0, replayed.StdErr);
@@ -56,14 +59,18 @@ public class RecordReplayRunTests
         }
     }
 
-    // The shipped demo, or the demo with Play pressed by Space instead of a finger.
+    // The shipped demo; the demo with Play pressed by Space instead of a finger; or the demo paused for frames (game
+    // time stands still) and left idle for longer than a float keeps to a hundred-thousandth of a second.
     private static string SessionScript(string session, string folder)
     {
         if (session == "fingers") return "demo";
         var demo = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "scripts", "demo.txt"));
         Assert.Contains(PlayTap, demo);
-        var path = Path.Combine(folder, "keys.txt");
-        File.WriteAllText(path, demo.Replace(PlayTap, "key space", StringComparison.Ordinal));
+        Assert.Contains(FirstWait, demo);
+        var path = Path.Combine(folder, "played.txt");
+        File.WriteAllText(path, session == "keys"
+            ? demo.Replace(PlayTap, "key space", StringComparison.Ordinal)
+            : demo.Replace(FirstWait, FirstWait + "\nkey escape\nwait-frames 40\ntap 270 480\nwait-frames 3\nkey escape\nwait 256.0166", StringComparison.Ordinal));
         return path;
     }
 
