@@ -59,13 +59,15 @@ public class CounterKeysTests
     }
 
     [Fact]
-    public void A_digit_with_no_terminal_in_play_does_nothing()
+    public void Digits_with_no_terminal_in_play_and_space_or_enter_with_no_button_to_press_do_nothing()
     {
         using var rig = new CounterFixture();
         rig.ServeCash(700, OnesAndFive);
+        var payment = rig.PaymentState;
 
-        foreach (var digit in Digits) Press(rig, digit);
+        foreach (var key in Digits.Append(Key.Space).Append(Key.Enter)) Press(rig, key);
 
+        Assert.Same(payment, rig.PaymentState);
         Assert.Equal("$0.00", rig.PriceText);
         Assert.Equal(3, rig.Pack.MoneyCount);
         Assert.Empty(rig.MetricsEvents);
