@@ -6,6 +6,9 @@ public enum ScriptCommandKind
     /// <summary>Waits <see cref="ScriptCommand.Seconds"/> of game time.</summary>
     Wait,
 
+    /// <summary>Waits <see cref="ScriptCommand.Frames"/> frames, whether game time runs or not (it stands still under the pause panel).</summary>
+    WaitFrames,
+
     /// <summary>Puts a finger down at <see cref="ScriptCommand.Position"/>.</summary>
     Down,
 

@@ -60,6 +60,10 @@ public static class ScriptParser
                     Count(w, "wait SECONDS", 2);
                     Add(new ScriptCommand(ScriptCommandKind.Wait, line, Seconds: Seconds(w[1])));
                     return true;
+                case "wait-frames":
+                    Count(w, "wait-frames FRAMES", 2);
+                    Add(new ScriptCommand(ScriptCommandKind.WaitFrames, line, Frames: Frames(w[1])));
+                    return true;
                 case "down":
                     {
                         Count(w, "down FINGER X Y", 4);
@@ -134,7 +138,7 @@ public static class ScriptParser
                     Add(new ScriptCommand(ScriptCommandKind.End, line));
                     return false;
                 default:
-                    throw new ScriptError($"unknown command '{w[0]}' (commands: wait, down, move, up, tap, drag, key, wait-until, screenshot, debug, end)");
+                    throw new ScriptError($"unknown command '{w[0]}' (commands: wait, wait-frames, down, move, up, tap, drag, key, wait-until, screenshot, debug, end)");
             }
         }
 
@@ -205,6 +209,11 @@ public static class ScriptParser
             var v = Number(text, "seconds");
             return v >= 0f ? v : throw new ScriptError($"seconds are 0 or more, not '{text}'");
         }
+
+        private static int Frames(string text) =>
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
+                ? v
+                : throw new ScriptError($"frames are a whole number, 0 or more, not '{text}'");
 
         private static float Timeout(string text)
         {

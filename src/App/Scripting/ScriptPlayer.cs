@@ -35,6 +35,7 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
     private bool _begun;
     private double _begunAt;
     private double _begunAtReal;
+    private long _begunFrame;
     private Vector2 _moveFrom;
     private string? _shotPath;
     private bool _shotDone;
@@ -89,6 +90,7 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
                 _begun = true;
                 _begunAt = clock.Time;
                 _begunAtReal = clock.RealTime;
+                _begunFrame = clock.FrameCount;
                 // A key step keeps its key where a finger step keeps its finger.
                 if (command.Kind != ScriptCommandKind.Key) _moveFrom = _at[command.Finger];
             }
@@ -118,6 +120,8 @@ public sealed class ScriptPlayer : ILoopSystem, IDisposable
         {
             case ScriptCommandKind.Wait:
                 return clock.Time - _begunAt >= c.Seconds - TimeEpsilon;
+            case ScriptCommandKind.WaitFrames:
+                return clock.FrameCount - _begunFrame >= c.Frames;
             case ScriptCommandKind.Down:
                 if (_changed[c.Finger]) return false;
                 Place(c.Finger, c.Position, down: true);

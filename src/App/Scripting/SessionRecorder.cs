@@ -11,11 +11,15 @@ namespace App.Scripting;
 
 /// <summary>
 /// Writes a session's fingers and keys as a script that <c>--script</c> plays back: every frame it compares the
-/// pointers touch input reads with the previous frame's and writes the downs, moves and ups, with the keys pressed,
-/// after a wait of the game time since the previous step. A step seen on frame N is one the player gives at the end
-/// of frame N-1, so the waits count to that moment, and a replay with the same seed lands on the same frames.
-/// Points are written in the 540x960 reference, clamped to the window. Start-up loading takes real time, so the
-/// moment it completes is written as a <c>wait-until log</c> and the steps after it count from there.
+/// pointers touch input reads with the previous frame's and writes the downs, moves and ups, with the keys pressed.
+/// A step seen on frame N is one the player gives at the end of frame N-1; the wait before it brings the player
+/// there: the game time since the previous step, which ends on the frame that time was reached, then the frames
+/// after it in which game time stood still (under the pause panel) as a <c>wait-frames</c>. Long waits are cut
+/// into pieces ending on frames the session had, each short enough to be written exactly. A replay with the same
+/// seed at the same time step (headless) so lands on the same frames. Points are written in the 540x960
+/// reference, clamped to the window. Start-up loading takes real time, so the moment it completes is written as
+/// a <c>wait-until log</c> and the steps after it count from there. The file ends with the wait to the session's
+/// last frame, so the replay ends on that frame too, with what the last steps set going.
 /// </summary>
 public sealed class SessionRecorder : ILoopSystem, ILogSink, IDisposable
 {
@@ -23,12 +27,18 @@ public sealed class SessionRecorder : ILoopSystem, ILogSink, IDisposable
     private readonly IKeyboard _keyboard;
     private readonly ScreenInfo _screen;
     private readonly TextWriter _out;
-    private readonly PointerSample[] _now = new PointerSample[TouchInput.MaxFingers];
+    private readonly PointerSample[] _pointers = new PointerSample[TouchInput.MaxFingers];
     private readonly Vector2?[] _was = new Vector2?[TouchInput.MaxFingers];
     private readonly Key[] _keys = ScriptKeys.All.ToArray();
     private const string LoadedLine = "Loading complete";
-    private double? _lastStep;
+
+    // A float keeps a wait this long to well within the player's tolerance of 1e-5 s.
+    private const double LongestWait = 60.0;
+    private Moment? _previous;
+    private Moment _now;
+    private Moment? _at;
     private volatile bool _loaded;
+    private bool _loadedSeen;
     private bool _disposed;
 
     private SessionRecorder(IPointerDevice pointer, IKeyboard keyboard, ScreenInfo screen, TextWriter output, string path)
@@ -73,32 +83,38 @@ public sealed class SessionRecorder : ILoopSystem, ILogSink, IDisposable
     public void Tick(Clock clock)
     {
         if (_disposed) return;
+        _now = new Moment(clock.Time, clock.FrameCount, _previous is { } last && last.Time >= clock.Time ? last.Reached : clock.FrameCount);
         // What the player gave at the end of the previous frame is what touch input reads now.
-        var issuedAt = clock.Time - clock.DeltaTime;
-        _lastStep ??= clock.Time;
+        var issued = _previous ?? new Moment(clock.Time - clock.DeltaTime, clock.FrameCount - 1, clock.FrameCount - 1);
+        _previous = _now;
+        _at ??= _now;
         if (_loaded)
         {
             _loaded = false;
             _out.WriteLine($"wait-until log \"{LoadedLine}\"");
-            _lastStep = issuedAt;
+            _at = issued;
+            _loadedSeen = true;
         }
 
-        var count = _pointer.ReadPointers(_now);
+        // Not before loading completes: the wait for its log line must come first.
+        if (_loadedSeen && issued.Time - _at.Value.Time >= LongestWait) GoTo(issued);
+
+        var count = _pointer.ReadPointers(_pointers);
         for (var finger = 0; finger < _was.Length; finger++)
         {
             Vector2? at = null;
             for (var i = 0; i < count; i++)
-                if (_now[i].Index == finger) at = Reference(_now[i].Position);
+                if (_pointers[i].Index == finger) at = Reference(_pointers[i].Position);
             var was = _was[finger];
             if (at == was) continue;
-            if (at is { } p && was is null) Step(issuedAt, $"down {finger} {F(p.X)} {F(p.Y)}");
-            else if (at is { } q) Step(issuedAt, $"move {finger} {F(q.X)} {F(q.Y)}");
-            else Step(issuedAt, $"up {finger}");
+            if (at is { } p && was is null) Step(issued, $"down {finger} {F(p.X)} {F(p.Y)}");
+            else if (at is { } q) Step(issued, $"move {finger} {F(q.X)} {F(q.Y)}");
+            else Step(issued, $"up {finger}");
             _was[finger] = at;
         }
 
         foreach (var key in _keys)
-            if (_keyboard.IsKeyPressed(key)) Step(issuedAt, $"key {ScriptKeys.Name(key)}");
+            if (_keyboard.IsKeyPressed(key)) Step(issued, $"key {ScriptKeys.Name(key)}");
     }
 
     public void Dispose()
@@ -106,6 +122,8 @@ public sealed class SessionRecorder : ILoopSystem, ILogSink, IDisposable
         if (_disposed) return;
         _disposed = true;
         Log.RemoveSink(this);
+        // What the session's last steps did plays on until its last frame: the replay ends on that frame too.
+        if (_at is not null) GoTo(_now);
         _out.WriteLine("end");
         _out.Dispose();
         Log.Info($"session recorded to {Path}");
@@ -117,12 +135,27 @@ public sealed class SessionRecorder : ILoopSystem, ILogSink, IDisposable
         if (message.Contains(LoadedLine, StringComparison.Ordinal)) _loaded = true;
     }
 
-    private void Step(double issuedAt, string line)
+    private void Step(Moment issued, string line)
     {
-        var wait = Math.Max(0.0, issuedAt - _lastStep!.Value);
-        if (wait > 0.0) _out.WriteLine("wait " + wait.ToString("0.######", CultureInfo.InvariantCulture));
-        _lastStep = Math.Max(issuedAt, _lastStep.Value);
+        GoTo(issued);
         _out.WriteLine(line);
+    }
+
+    // Brings the replay from where the previous step left it to the end of the frame of the moment.
+    private void GoTo(Moment to)
+    {
+        var from = _at!.Value;
+        if (to.Frame <= from.Frame) return;
+        var frame = from.Frame;
+        var seconds = to.Time - from.Time;
+        if (seconds > 0.0)
+        {
+            _out.WriteLine("wait " + seconds.ToString("0.######", CultureInfo.InvariantCulture));
+            frame = to.Reached;
+        }
+
+        if (to.Frame > frame) _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"wait-frames {to.Frame - frame}"));
+        _at = to;
     }
 
     private Vector2 Reference(Vector2 screen) => new(
@@ -130,4 +163,7 @@ public sealed class SessionRecorder : ILoopSystem, ILogSink, IDisposable
         Math.Clamp(screen.Y * ReferenceScreen.Height / Math.Max(1, _screen.Height), 0f, ReferenceScreen.Height));
 
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    /// <summary>A frame's game time, its number, and the first frame that game time was reached on.</summary>
+    private readonly record struct Moment(double Time, long Frame, long Reached);
 }

@@ -13,6 +13,7 @@ public sealed class RaylibKeyboard : IKeyboard
     private const int MaxCharsPerFrame = 32;
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private readonly bool[] _pressed = new bool[Keys.Length];
+    private static readonly IKeyStates Window = new WindowKeys();
     private readonly char[] _chars = new char[MaxCharsPerFrame * 2];
 
     /// <inheritdoc />
@@ -43,18 +44,26 @@ public sealed class RaylibKeyboard : IKeyboard
         return (uint)index < (uint)_pressed.Length && _pressed[index];
     }
 
-    private static bool Pressed(Key key)
+    private static bool Pressed(Key key) => Pressed(key, Window);
+
+    /// <summary>
+    /// Whether <paramref name="key"/> counts as pressed, given the Raylib keys <paramref name="raylib"/> reports: a digit
+    /// of the main row or of the numeric keypad, either Enter (Alt+Enter when an Alt key is held).
+    /// </summary>
+    internal static bool Pressed(Key key, IKeyStates raylib)
     {
-        if (key is Key.Enter or Key.AltEnter) return EnterPressed() && AltHeld() == (key == Key.AltEnter);
+        if (key is Key.Enter or Key.AltEnter)
+        {
+            var enter = raylib.IsPressed(KeyboardKey.Enter) || raylib.IsPressed(KeyboardKey.KpEnter);
+            var alt = raylib.IsDown(KeyboardKey.LeftAlt) || raylib.IsDown(KeyboardKey.RightAlt);
+            return enter && alt == (key == Key.AltEnter);
+        }
+
         var raylibKey = ToRaylib(key);
-        if (Raylib.IsKeyPressed(raylibKey)) return true;
-        if (key is >= Key.Digit0 and <= Key.Digit9 && Raylib.IsKeyPressed(KeyboardKey.Kp0 + (key - Key.Digit0))) return true;
-        return Repeats(key) && Raylib.IsKeyPressedRepeat(raylibKey);
+        if (raylib.IsPressed(raylibKey)) return true;
+        if (key is >= Key.Digit0 and <= Key.Digit9 && raylib.IsPressed(KeyboardKey.Kp0 + (key - Key.Digit0))) return true;
+        return Repeats(key) && raylib.IsRepeated(raylibKey);
     }
-
-    private static bool EnterPressed() => Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-
-    private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     private static bool Repeats(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Backspace;
 
@@ -73,4 +82,23 @@ public sealed class RaylibKeyboard : IKeyboard
         >= Key.Digit0 and <= Key.Digit9 => KeyboardKey.Zero + (key - Key.Digit0),
         _ => KeyboardKey.Null,
     };
+
+    /// <summary>The Raylib key states a poll reads.</summary>
+    internal interface IKeyStates
+    {
+        bool IsPressed(KeyboardKey key);
+
+        bool IsDown(KeyboardKey key);
+
+        bool IsRepeated(KeyboardKey key);
+    }
+
+    private sealed class WindowKeys : IKeyStates
+    {
+        public bool IsPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
+
+        public bool IsDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+
+        public bool IsRepeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
+    }
 }

@@ -36,6 +36,9 @@ public partial class GamePanel
     /// <summary>The button that opens the skins gallery (authored).</summary>
     public Button? GalleryButton { get; set; }
 
+    /// <summary>Keeps the screen dimmed from the rating prompt to the results panel (authored).</summary>
+    public BackdropHandover? BackdropHandover { get => m_backdrop; set => m_backdrop = value; }
+
     /// <summary>The Play button (authored).</summary>
     public Button? PlayButton { get => m_playButton; set => m_playButton = value; }
 }

@@ -36,6 +36,7 @@ public partial class GamePanel : ModuleUiPanel<GameModule>
     private Image? m_reachedMechanicIcon;
     private float m_showMechanicTime = 3f;
     private Button? m_playButton;
+    private BackdropHandover? m_backdrop;
 
     [InjectOptional][NonSerialized] private Configs.Game? m_gameConfig;
     [InjectOptional][NonSerialized] private IAdsProxy? m_ads;
@@ -102,6 +103,7 @@ public partial class GamePanel : ModuleUiPanel<GameModule>
         m_savedLevelFinished = null;
         m_interTween?.Kill();
         m_interTween = null;
+        m_backdrop?.Release();
         UIManager?.HidePanel(UIPanels.CoinsPanel);
         m_progressBar?.DeInit();
         m_feedbackView?.DeInit();
@@ -118,6 +120,8 @@ public partial class GamePanel : ModuleUiPanel<GameModule>
 
         if (state)
         {
+            // Back to idle: no panel is coming whose dim the backdrop would wait for.
+            m_backdrop?.Release();
             Module?.PrepareNextGame();
             ShowCoinsPanel();
             TryShowMechanic();
@@ -194,7 +198,13 @@ public partial class GamePanel : ModuleUiPanel<GameModule>
             m_savedLevelFinished = level;
             m_waitingRateUs = true;
             modules.OnModuleHideEvent += OnModuleHide;
-            if (modules.ShowModule(RATE_US_MODULE, null)) return;
+            if (modules.ShowModule(RATE_US_MODULE, null))
+            {
+                // The prompt fades out before the results fade in: the dim is held between them.
+                if (UIManager is { } ui) m_backdrop?.Expect(ui, UIPanels.AndroidRateUsPanel, UIPanels.ResultPanelGame);
+                return;
+            }
+
             // The prompt could not be opened: the results must still come.
             modules.OnModuleHideEvent -= OnModuleHide;
             m_waitingRateUs = false;

@@ -82,6 +82,13 @@ public static class GameScreens
         panel.ReachedMechanicCanvasGroup = group;
         panel.ReachedMechanicIcon = iconImage;
         banner.SceneObject.SetActive(false);
+
+        // Over everything of the game panel, under the panels shown after it; over the whole screen, as their backdrops are.
+        var handover = UiBuild.Paint(UiBuild.Fill(content.Parent ?? content, "handover_dim"), Color.Clear);
+        handover.Enabled = false;
+        var backdrop = handover.SceneObject.AddComponent<BackdropHandover>();
+        backdrop.Image = handover;
+        panel.BackdropHandover = backdrop;
     }
 
     // Under the till, where nothing else is drawn while a customer is served.

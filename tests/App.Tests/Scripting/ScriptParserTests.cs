@@ -12,6 +12,7 @@ public class ScriptParserTests
     public static TheoryData<string, ScriptCommand[]> GoodScripts => new()
     {
         { "wait 1.5", [new(K.Wait, 1, Seconds: 1.5f)] },
+        { "wait-frames 40\nwait-frames 0", [new(K.WaitFrames, 1, Frames: 40), new(K.WaitFrames, 2)] },
         { "  # only a comment\n\n", [] },
         { "down 2 270 700   # a comment after a command\nmove 2 300 650 0.2\nmove 2 0 960\nup 2",
             [new(K.Down, 1, 2, new(270, 700)), new(K.Move, 2, 2, new(300, 650), 0.2f), new(K.Move, 3, 2, new(0, 960)), new(K.Up, 4, 2)] },
@@ -38,11 +39,14 @@ public class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("wait 1\ntapp 270 700", "x.txt:2: unknown command 'tapp' (commands: wait, down, move, up, tap, drag, key, wait-until, screenshot, debug, end)")]
+    [InlineData("wait 1\ntapp 270 700", "x.txt:2: unknown command 'tapp' (commands: wait, wait-frames, down, move, up, tap, drag, key, wait-until, screenshot, debug, end)")]
     [InlineData("wait", "x.txt:1: wrong number of values for 'wait': write wait SECONDS")]
     [InlineData("wait soon", "x.txt:1: seconds must be a number, not 'soon'")]
     [InlineData("wait -1", "x.txt:1: seconds are 0 or more, not '-1'")]
     [InlineData("wait NaN", "x.txt:1: seconds must be a number, not 'NaN'")]
+    [InlineData("wait-frames 1.5", "x.txt:1: frames are a whole number, 0 or more, not '1.5'")]
+    [InlineData("wait-frames -3", "x.txt:1: frames are a whole number, 0 or more, not '-3'")]
+    [InlineData("wait-frames", "x.txt:1: wrong number of values for 'wait-frames': write wait-frames FRAMES")]
     [InlineData("down 0 270", "x.txt:1: wrong number of values for 'down': write down FINGER X Y")]
     [InlineData("down 10 1 1", "x.txt:1: a finger is 0 to 9, not '10'")]
     [InlineData("down -1 1 1", "x.txt:1: a finger is 0 to 9, not '-1'")]

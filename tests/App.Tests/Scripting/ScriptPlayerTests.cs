@@ -118,6 +118,24 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void A_frame_wait_counts_frames_while_game_time_stands_still_where_a_wait_in_seconds_holds()
+    {
+        using var host = new TestHost();
+        var fingers = new FingerRecorder(host.World);
+        using var player = Play(host, "wait-frames 10\ntap 1 1\nwait 0.1\ntap 2 2");
+        host.World.Clock.TimeScale = 0f;
+
+        host.Step(30);
+        Assert.Equal([new E(12, "down", 0, new(1, 1)), new E(13, "up", 0, new(1, 1))], fingers.Edges);
+        Assert.Equal(ScriptState.Running, player.State);
+
+        // Six frames of game time once it runs again, from frame 31 on.
+        host.World.Clock.TimeScale = 1f;
+        host.Step(10);
+        Assert.Equal([new E(37, "down", 0, new(2, 2)), new E(38, "up", 0, new(2, 2))], fingers.Edges.Skip(2));
+    }
+
+    [Fact]
     public void A_wait_that_times_out_fails_the_script_even_while_game_time_stands_still()
     {
         var text = "never written " + Guid.NewGuid();

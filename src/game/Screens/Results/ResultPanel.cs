@@ -267,6 +267,8 @@ public partial class ResultPanel : ModuleUiPanel<ResultPanel.PanelData, GameModu
         }
 
         if (!shown) callback?.Invoke();
+        // The bonus progress fades in only after this panel has faded out: the dim is held between them.
+        else UIManager.TryGetPanel<GamePanel>(UIPanels.GamePanel)?.BackdropHandover?.Expect(UIManager, PanelId, UIPanels.BonusProgressGiftPanel);
         UIManager.HidePanel(PanelId);
     }
 
