@@ -9,10 +9,13 @@ namespace Engine.Scenes;
 /// </summary>
 internal sealed class BehaviourScheduler(World world)
 {
-    private readonly List<Behaviour?> _update = new();
-    private readonly List<Behaviour?> _lateUpdate = new();
-    private readonly List<Behaviour> _starting = new();
-    private readonly List<Behaviour> _startingNow = new();
+    // Room for a busy scene from the start, so a customer or panel arriving mid-game does not grow the lists.
+    private const int InitialCapacity = 512;
+
+    private readonly List<Behaviour?> _update = new(InitialCapacity);
+    private readonly List<Behaviour?> _lateUpdate = new(InitialCapacity);
+    private readonly List<Behaviour> _starting = new(InitialCapacity / 4);
+    private readonly List<Behaviour> _startingNow = new(InitialCapacity / 4);
     private bool _hasGaps;
 
     /// <summary>Number of behaviours that get a per-frame update.</summary>
