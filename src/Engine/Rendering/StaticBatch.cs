@@ -4,12 +4,16 @@ using Engine.Scenes;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws the <see cref="MeshRenderer.Static"/> opaque renderers under its object as one mesh per material and
-/// layer, so a shop of a hundred boxes is a handful of draws. The sources stay in the scene (colliders, look-ups
-/// and skins keep working on them); only their drawing moves here. Each late update compares every source's
-/// mesh, material, pose and visibility with what the batch was built from, and a static renderer enabled or
-/// disabled anywhere makes it look for sources again, so a skin or upgrade that swaps a mesh or material is
-/// drawn from the next frame. A steady frame allocates nothing.
+/// Draws the <see cref="MeshRenderer.Static"/> opaque renderers under its object as few meshes as it can, so a
+/// shop of a hundred boxes is a handful of draws. Renderers of one <see cref="SharedSurface"/> and layer merge
+/// across materials: each material's colour moves onto its vertices and its texture into an atlas of the group, so
+/// one white material draws them all; any other renderer merges with the others of its own material and layer.
+/// The sources stay in the scene (colliders, look-ups and skins keep working on them); only their drawing moves
+/// here. Each late update compares every source's mesh, material (its colour and texture's pixels too), pose and
+/// visibility with what the batch was built from, and a static renderer enabled or disabled anywhere makes it look
+/// for sources again, so a skin or upgrade that swaps a mesh or material is drawn from the next frame. A material
+/// whose colour or texture keeps changing is merged only with itself from its third change on, so an animated one
+/// stops rebuilding the batch. A steady frame allocates nothing.
 /// </summary>
 public sealed class StaticBatch : Behaviour
 {
@@ -21,6 +25,11 @@ public sealed class StaticBatch : Behaviour
     [NonSerialized] private List<MeshRenderer> _batches = new();
     [NonSerialized] private int _seenStaticChanges = -1;
     [NonSerialized] private int _rebuilds;
+    // Changes of colour or pixels a material may make while merged with others before it is merged only with itself.
+    private const int ChangesBeforeUnmerged = 3;
+
+    [NonSerialized] private Dictionary<Material, int> _changes = new(ReferenceEqualityComparer.Instance);
+    [NonSerialized] private HashSet<Material> _unmerged = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>How many times the batch was built.</summary>
     public int Rebuilds => _rebuilds;
@@ -69,7 +78,7 @@ public sealed class StaticBatch : Behaviour
         _found.Clear();
         Collect(Transform, _found);
         _sources.Clear();
-        foreach (var r in _found) _sources.Add(Source.Of(r));
+        foreach (var r in _found) _sources.Add(Source.Of(r, _unmerged));
 
         var toLocal = Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
         var builder = new MeshBuilder();
@@ -77,19 +86,45 @@ public sealed class StaticBatch : Behaviour
         {
             var first = _sources[i];
             if (!first.Drawn || first.Renderer.BatchedBy is not null) continue;
+            var atlas = first.Merged ? PackAtlas(i, first) : null;
+            first = _sources[i];
             builder.Clear();
             for (var j = i; j < _sources.Count; j++)
             {
                 var s = _sources[j];
-                if (!s.Drawn || s.Renderer.BatchedBy is not null || s.Material != first.Material || s.Layer != first.Layer) continue;
+                if (!s.Drawn || s.Renderer.BatchedBy is not null || !s.SameGroup(first)) continue;
                 if (builder.VertexCount + s.Mesh!.VertexCount > MaxVertices) continue;
                 builder.Transform = s.World * toLocal;
-                builder.Append(s.Mesh);
+                if (s.Merged)
+                {
+                    var (offset, scale) = atlas?.Place(s.Texture) ?? (Vector2.Zero, Vector2.Zero);
+                    builder.Append(s.Mesh, Color32.From(s.Colour), offset, scale);
+                }
+                else builder.Append(s.Mesh);
+
                 s.Renderer.BatchedBy = this;
             }
 
-            AddBatch(builder.Build("Static batch " + first.Material!.Name), first.Material, first.Layer);
+            var material = first.Merged
+                ? first.Surface.CreateMaterial($"Merged {first.Surface.Shader} surfaces", atlas?.Texture)
+                : first.Material!;
+            AddBatch(builder.Build("Static batch " + material.Name), material, first.Layer);
         }
+    }
+
+    // Packs the textures of the merged group that starts at a source; a texture that does not fit leaves its
+    // sources to be drawn with their own material.
+    private TextureAtlas? PackAtlas(int start, Source first)
+    {
+        var textures = new HashSet<Texture2D>(ReferenceEqualityComparer.Instance);
+        for (var j = start; j < _sources.Count; j++)
+            if (_sources[j] is { Drawn: true, Texture: { } t } s && s.SameGroup(first)) textures.Add(t);
+        if (textures.Count == 0) return null;
+        var atlas = TextureAtlas.Pack(textures, $"Atlas {first.Surface.Shader} layer {first.Layer}", first.Surface.Filter);
+        for (var j = start; j < _sources.Count; j++)
+            if (_sources[j] is { Drawn: true, Texture: { } t } s && s.SameGroup(first) && !atlas.Contains(t))
+                _sources[j] = s with { Merged = false };
+        return atlas;
     }
 
     private void AddBatch(Mesh mesh, Material material, int layer)
@@ -104,7 +139,20 @@ public sealed class StaticBatch : Behaviour
     private bool Changed()
     {
         for (var i = 0; i < _sources.Count; i++)
-            if (!_sources[i].Matches()) return true;
+        {
+            var s = _sources[i];
+            if (s.Matches()) continue;
+            if (s.Repainted())
+            {
+                var material = s.Material!;
+                var changes = _changes.GetValueOrDefault(material) + 1;
+                _changes[material] = changes;
+                if (changes >= ChangesBeforeUnmerged) _unmerged.Add(material);
+            }
+
+            return true;
+        }
+
         return false;
     }
 
@@ -131,14 +179,33 @@ public sealed class StaticBatch : Behaviour
         for (var i = 0; i < t.Children.Count; i++) Collect(t.Children[i], found);
     }
 
-    private readonly record struct Source(MeshRenderer Renderer, Mesh? Mesh, int Version, Material? Material, int Layer, bool Drawn, Matrix4x4 World)
+    // Merged: drawn through the group's white material, its colour on the vertices and its texture in the atlas.
+    private readonly record struct Source(MeshRenderer Renderer, Mesh? Mesh, int Version, Material? Material, int Layer, bool Drawn,
+        Matrix4x4 World, bool Merged, SharedSurface Surface, Color Colour, Texture2D? Texture, int TextureVersion)
     {
-        public static Source Of(MeshRenderer r)
+        // Texture coordinates a little outside 0 to 1 still read the clamped edge, which the atlas's border repeats.
+        private const float UvSlack = 1e-3f;
+
+        public static Source Of(MeshRenderer r, HashSet<Material> unmerged)
         {
-            var drawn = r.WillDraw && !r.SharedMaterial!.IsTransparent;
-            return new Source(r, r.Mesh, r.Mesh?.Version ?? 0, r.SharedMaterial, r.SceneObject.Layer, drawn,
-                drawn ? r.Transform.LocalToWorldMatrix : default);
+            var material = r.SharedMaterial!;
+            var drawn = r.WillDraw && !material.IsTransparent;
+            SharedSurface surface = default;
+            var texture = material.MainTexture;
+            var merged = drawn && !unmerged.Contains(material) && SharedSurface.TryOf(material, out surface)
+                && (texture is null || UvsWithinTexture(r.Mesh!));
+            return new Source(r, r.Mesh, r.Mesh?.Version ?? 0, material, r.SceneObject.Layer, drawn,
+                drawn ? r.Transform.LocalToWorldMatrix : default, merged, merged ? surface : default,
+                merged ? material.Color : default, merged ? texture : null, merged ? texture?.Version ?? 0 : 0);
         }
+
+        public bool SameGroup(in Source other) =>
+            Layer == other.Layer && Merged == other.Merged && (Merged ? Surface == other.Surface : ReferenceEquals(Material, other.Material));
+
+        // Only the colour or the texture's pixels of a merged material differ from what was built.
+        public bool Repainted() =>
+            Merged && ReferenceEquals(Renderer.SharedMaterial, Material) && SharedSurface.TryOf(Material!, out var surface)
+            && surface == Surface && ReferenceEquals(Material!.MainTexture, Texture);
 
         public bool Matches()
         {
@@ -146,8 +213,19 @@ public sealed class StaticBatch : Behaviour
             var drawn = r.WillDraw && !r.SharedMaterial!.IsTransparent;
             if (drawn != Drawn) return false;
             if (!drawn) return true;
-            return ReferenceEquals(r.Mesh, Mesh) && r.Mesh!.Version == Version && ReferenceEquals(r.SharedMaterial, Material)
-                && r.SceneObject.Layer == Layer && r.Transform.LocalToWorldMatrix == World;
+            if (!ReferenceEquals(r.Mesh, Mesh) || r.Mesh!.Version != Version || !ReferenceEquals(r.SharedMaterial, Material)
+                || r.SceneObject.Layer != Layer || r.Transform.LocalToWorldMatrix != World) return false;
+            if (!Merged) return true;
+            var material = Material!;
+            return SharedSurface.TryOf(material, out var surface) && surface == Surface && material.Color == Colour
+                && ReferenceEquals(material.MainTexture, Texture) && (Texture?.Version ?? 0) == TextureVersion;
+        }
+
+        private static bool UvsWithinTexture(Mesh mesh)
+        {
+            foreach (var uv in mesh.Uvs)
+                if (uv.X < -UvSlack || uv.X > 1f + UvSlack || uv.Y < -UvSlack || uv.Y > 1f + UvSlack) return false;
+            return true;
         }
     }
 }
