@@ -16,6 +16,7 @@ public sealed class RenderSystem : ILoopSystem
     private readonly RenderRegistry<MeshRenderer> _renderers = new();
     private readonly RenderRegistry<TextMesh3D> _texts = new();
     private readonly RenderRegistry<Light> _lights = new();
+    private readonly RenderRegistry<ShellCulling> _shells = new();
     private readonly List<Camera> _ordered = new();
     private readonly List<(IOverlaySource Source, int Order)> _overlaySources = new();
     private readonly List<Overlay2DCommand> _overlay = new();
@@ -54,7 +55,7 @@ public sealed class RenderSystem : ILoopSystem
     /// <summary>Triangles of the meshes handed to the backend in the last frame.</summary>
     public long LastFrameTriangles { get; private set; }
 
-    /// <summary>Meshes left out of the last frame because their bounds lay outside the camera's view.</summary>
+    /// <summary>Meshes left out of the last frame because their bounds lay outside the camera's view or behind a <see cref="ShellCulling"/> shell.</summary>
     public int LastFrameCulled { get; private set; }
 
     /// <summary>Goes up each time a static renderer is enabled or disabled, so a <see cref="StaticBatch"/> knows to look again.</summary>
@@ -191,6 +192,7 @@ public sealed class RenderSystem : ILoopSystem
                 break;
             case TextMesh3D text: _texts.Add(text); break;
             case Light light: _lights.Add(light); break;
+            case ShellCulling shell: _shells.Add(shell); break;
         }
     }
 
@@ -207,6 +209,7 @@ public sealed class RenderSystem : ILoopSystem
                 break;
             case TextMesh3D text: _texts.Remove(text); break;
             case Light light: _lights.Remove(light); break;
+            case ShellCulling shell: _shells.Remove(shell); break;
         }
     }
 
@@ -224,11 +227,20 @@ public sealed class RenderSystem : ILoopSystem
         }
     }
 
+    private bool HiddenByShell(MeshRenderer renderer, in Bounds bounds)
+    {
+        for (var i = 0; i < _shells.Count; i++)
+            if (_shells[i].Hides(renderer, bounds)) return true;
+        return false;
+    }
+
     private void Gather(Camera camera, CameraView view)
     {
         var eye = view.Position;
         var forward = view.Forward;
         var frustum = new ViewFrustum(view);
+        var shells = false;
+        for (var i = 0; i < _shells.Count; i++) shells |= _shells[i].Prepare(view);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -236,7 +248,7 @@ public sealed class RenderSystem : ILoopSystem
             var world = r.Transform.LocalToWorldMatrix;
             var mesh = r.Mesh!;
             var bounds = mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(bounds))
+            if (!frustum.Intersects(bounds) || (shells && HiddenByShell(r, bounds)))
             {
                 LastFrameCulled++;
                 continue;
