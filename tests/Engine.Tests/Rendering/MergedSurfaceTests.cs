@@ -40,11 +40,11 @@ public class MergedSurfaceTests
 
         /// <summary>What the last frame drew, as world vertices with their colours.</summary>
         public List<(Vector3, Vector4)> Drawn() =>
-            Sorted(Rig.Backend.Draws.SelectMany(d => Vertices(d.Renderer.Mesh!, d.Renderer.SharedMaterial!, d.Renderer.Transform.LocalToWorldMatrix)));
+            MergedDraws.Of(Rig.Backend.Draws.Select(d => d.Renderer));
 
         /// <summary>What the sources would draw on their own.</summary>
         public List<(Vector3, Vector4)> Unbatched() =>
-            Sorted(Sources.Where(r => r.WillDraw).SelectMany(r => Vertices(r.Mesh!, r.SharedMaterial!, r.Transform.LocalToWorldMatrix)));
+            MergedDraws.Of(Sources.Where(r => r.WillDraw));
 
         private MeshRenderer Add(string name, Vector3 position, Material material, Mesh mesh)
         {
@@ -69,7 +69,7 @@ public class MergedSurfaceTests
 
         // One lit draw for two flat colours, two textures and a mesh with vertex colours; the unlit one apart.
         Assert.Equal(["Lit", "Unlit"], f.Rig.Backend.Draws.Select(d => d.Renderer.SharedMaterial!.Shader).Order());
-        AssertSame(alone, f.Drawn());
+        MergedDraws.AssertSame(alone, f.Drawn());
     }
 
     public static TheoryData<string, Action<Fixture>> Changes => new()
@@ -96,7 +96,7 @@ public class MergedSurfaceTests
         f.Rig.Step();
 
         Assert.True(f.Batch.Rebuilds > rebuilds, change);
-        AssertSame(f.Unbatched(), f.Drawn());
+        MergedDraws.AssertSame(f.Unbatched(), f.Drawn());
     }
 
     [Fact]
@@ -114,32 +114,7 @@ public class MergedSurfaceTests
 
         Assert.True(f.Batch.Rebuilds <= 4, $"{f.Batch.Rebuilds} rebuilds");
         Assert.Contains(f.Rig.Backend.Draws, d => d.Renderer.SharedMaterial == material);
-        AssertSame(f.Unbatched(), f.Drawn());
-    }
-
-    private static void AssertSame(List<(Vector3 Position, Vector4 Colour)> expected, List<(Vector3 Position, Vector4 Colour)> actual)
-    {
-        Assert.Equal(expected.Count, actual.Count);
-        for (var i = 0; i < expected.Count; i++)
-        {
-            Assert.True(Vector3.Distance(expected[i].Position, actual[i].Position) < 1e-4f, $"vertex {i}: {expected[i].Position} drawn at {actual[i].Position}");
-            Assert.True(Vector4.Distance(expected[i].Colour, actual[i].Colour) < 0.012f, $"vertex {i} at {expected[i].Position}: colour {expected[i].Colour} drawn as {actual[i].Colour}");
-        }
-    }
-
-    private static List<(Vector3, Vector4)> Sorted(IEnumerable<(Vector3 P, Vector4 C)> vertices) =>
-        vertices.OrderBy(v => MathF.Round(v.P.X, 3)).ThenBy(v => MathF.Round(v.P.Y, 3)).ThenBy(v => MathF.Round(v.P.Z, 3))
-            .ThenBy(v => MathF.Round(v.C.X, 2)).ThenBy(v => MathF.Round(v.C.Y, 2)).ThenBy(v => MathF.Round(v.C.Z, 2)).ToList();
-
-    private static IEnumerable<(Vector3, Vector4)> Vertices(Mesh mesh, Material material, Matrix4x4 world)
-    {
-        for (var i = 0; i < mesh.VertexCount; i++)
-        {
-            var vertex = mesh.Colors is { } colors ? colors[i].ToColor() : Color.White;
-            var texel = material.MainTexture?.GetPixelBilinear(mesh.Uvs[i].X, mesh.Uvs[i].Y) ?? Color.White;
-            var c = vertex * material.Color * texel;
-            yield return (Vector3.Transform(mesh.Vertices[i], world), new Vector4(c.R, c.G, c.B, c.A));
-        }
+        MergedDraws.AssertSame(f.Unbatched(), f.Drawn());
     }
 
     private static Material Flat(string name, Color colour) => new(ShaderNames.Lit, name) { Color = colour };
