@@ -61,6 +61,9 @@ public sealed class RenderSystem : ILoopSystem
     /// <summary>Goes up each time a static renderer is enabled or disabled, so a <see cref="StaticBatch"/> knows to look again.</summary>
     public int StaticChanges { get; private set; }
 
+    /// <summary>Goes up each time any mesh renderer is enabled or disabled, so a <see cref="RigidBatch"/> knows to look again.</summary>
+    public int RendererChanges { get; private set; }
+
     /// <summary>Number of enabled 3D texts.</summary>
     public int TextCount => _texts.Count;
 
@@ -188,6 +191,7 @@ public sealed class RenderSystem : ILoopSystem
             case Camera camera: _cameras.Add(camera); break;
             case MeshRenderer renderer:
                 _renderers.Add(renderer);
+                RendererChanges++;
                 if (renderer.Static) StaticChanges++;
                 break;
             case TextMesh3D text: _texts.Add(text); break;
@@ -205,6 +209,7 @@ public sealed class RenderSystem : ILoopSystem
             case Camera camera: _cameras.Remove(camera); break;
             case MeshRenderer renderer:
                 _renderers.Remove(renderer);
+                RendererChanges++;
                 if (renderer.Static) StaticChanges++;
                 break;
             case TextMesh3D text: _texts.Remove(text); break;
