@@ -71,8 +71,10 @@ public sealed class RigidBatch : Behaviour
         {
             var obj = children[i].SceneObject;
             if (_merge.IsBatch(obj)) continue;
-            foreach (var c in obj.Components)
-                if (c is MeshRenderer { IsDestroyed: false, Static: false } r && (r.BatchedBy is null || r.BatchedBy == this))
+            // By index: a foreach over the read-only list would allocate an enumerator on every rescan.
+            var components = obj.Components;
+            for (var k = 0; k < components.Count; k++)
+                if (components[k] is MeshRenderer { IsDestroyed: false, Static: false } r && (r.BatchedBy is null || r.BatchedBy == this))
                     _found.Add(r);
         }
     }
