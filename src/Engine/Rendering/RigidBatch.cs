@@ -15,6 +15,7 @@ public sealed class RigidBatch : Behaviour
     [NonSerialized] private List<MeshRenderer> _found = new();
     [NonSerialized] private int _seenRendererChanges = -1;
     [NonSerialized] private int _rebuilds;
+    [NonSerialized] private RenderSystem? _render;
 
     /// <summary>How many times the batch was built.</summary>
     public int Rebuilds => _rebuilds;
@@ -28,7 +29,7 @@ public sealed class RigidBatch : Behaviour
     /// <inheritdoc />
     protected internal override void LateUpdate()
     {
-        var render = RenderSystem.Of(this);
+        var render = _render;
         if (render is null || !render.GathersDrawList) return;
         var rescan = render.RendererChanges != _seenRendererChanges;
         _seenRendererChanges = render.RendererChanges;
@@ -44,6 +45,10 @@ public sealed class RigidBatch : Behaviour
 
         if (_merge.Changed()) Rebuild();
     }
+
+    // Kept from the start: a customer's bones are many, and a headless run checks them every frame.
+    /// <inheritdoc />
+    protected internal override void OnEnable() => _render = RenderSystem.Of(this);
 
     /// <inheritdoc />
     protected internal override void OnDisable()
