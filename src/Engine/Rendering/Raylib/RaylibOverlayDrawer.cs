@@ -9,6 +9,7 @@ internal sealed class RaylibOverlayDrawer
 {
     private readonly RaylibGpuCache _cache;
     private readonly RaylibTextDrawer _text;
+    private readonly OverlayImageAtlas _images = new();
 
     public RaylibOverlayDrawer(RaylibGpuCache cache, RaylibTextDrawer text)
     {
@@ -18,6 +19,7 @@ internal sealed class RaylibOverlayDrawer
 
     public void Draw(IReadOnlyList<Overlay2DCommand> commands)
     {
+        _images.Prepare(commands);
         ScreenRect? active = null;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -88,9 +90,10 @@ internal sealed class RaylibOverlayDrawer
     private void TexturedRect(in Overlay2DCommand c)
     {
         if (c.Texture is null) return;
-        var texture = _cache.Texture(c.Texture, _cache.White);
+        // From the shared atlas where the image is in it, so neighbouring images stay in one draw.
+        var source = _images.TryMap(c.Texture, c.Uv, out var atlas, out var uv) ? atlas : c.Texture;
+        var texture = _cache.Texture(source, _cache.White);
         var (r, g, b, a) = c.Color.ToBytes();
-        var uv = c.Uv;
         // Our textures keep their bottom row first, so the top edge of the rectangle shows the largest v.
         RaylibTextDrawer.Quad(texture.Id, c.Rect.X, c.Rect.Y, c.Rect.Right, c.Rect.Bottom, uv.X, uv.W, uv.Z, uv.Y, r, g, b, a, inWorld: false);
     }
