@@ -72,7 +72,7 @@ public sealed class MeshRenderer : RenderComponent, IBoundsSource
 
     /// <summary>The batch that draws this renderer instead of it, or null.</summary>
     [field: NonSerialized]
-    public StaticBatch? BatchedBy { get; internal set; }
+    public Behaviour? BatchedBy { get; internal set; }
 
     /// <summary>Kept for authored content; shadows are not drawn, so this is off and has no effect.</summary>
     public bool CastShadows { get; set; }

@@ -16,6 +16,7 @@ public sealed class RenderSystem : ILoopSystem
     private readonly RenderRegistry<MeshRenderer> _renderers = new();
     private readonly RenderRegistry<TextMesh3D> _texts = new();
     private readonly RenderRegistry<Light> _lights = new();
+    private readonly RenderRegistry<ShellCulling> _shells = new();
     private readonly List<Camera> _ordered = new();
     private readonly List<(IOverlaySource Source, int Order)> _overlaySources = new();
     private readonly List<Overlay2DCommand> _overlay = new();
@@ -56,7 +57,7 @@ public sealed class RenderSystem : ILoopSystem
     /// <summary>Triangles of the meshes handed to the backend in the last frame.</summary>
     public long LastFrameTriangles { get; private set; }
 
-    /// <summary>Meshes left out of the last frame because their bounds lay outside the camera's view.</summary>
+    /// <summary>Meshes left out of the last frame because their bounds lay outside the camera's view or behind a <see cref="ShellCulling"/> shell.</summary>
     public int LastFrameCulled { get; private set; }
 
     /// <summary>Goes up each time a static renderer is enabled or disabled, so a <see cref="StaticBatch"/> knows to look again.</summary>
@@ -70,6 +71,9 @@ public sealed class RenderSystem : ILoopSystem
 
     /// <summary>The camera the overlay 3D views are drawn through, placed by the last view drawn.</summary>
     public Camera OverlayCamera => _overlayCamera ??= MakeOverlayCamera();
+
+    /// <summary>Goes up each time any mesh renderer is enabled or disabled, so a <see cref="RigidBatch"/> knows to look again.</summary>
+    public int RendererChanges { get; private set; }
 
     /// <summary>Number of enabled 3D texts.</summary>
     public int TextCount => _texts.Count;
@@ -286,10 +290,12 @@ public sealed class RenderSystem : ILoopSystem
             case Camera camera: _cameras.Add(camera); break;
             case MeshRenderer renderer:
                 _renderers.Add(renderer);
+                RendererChanges++;
                 if (renderer.Static) StaticChanges++;
                 break;
             case TextMesh3D text: _texts.Add(text); break;
             case Light light: _lights.Add(light); break;
+            case ShellCulling shell: _shells.Add(shell); break;
         }
     }
 
@@ -302,10 +308,12 @@ public sealed class RenderSystem : ILoopSystem
             case Camera camera: _cameras.Remove(camera); break;
             case MeshRenderer renderer:
                 _renderers.Remove(renderer);
+                RendererChanges++;
                 if (renderer.Static) StaticChanges++;
                 break;
             case TextMesh3D text: _texts.Remove(text); break;
             case Light light: _lights.Remove(light); break;
+            case ShellCulling shell: _shells.Remove(shell); break;
         }
     }
 
@@ -323,11 +331,20 @@ public sealed class RenderSystem : ILoopSystem
         }
     }
 
+    private bool HiddenByShell(MeshRenderer renderer, in Bounds bounds)
+    {
+        for (var i = 0; i < _shells.Count; i++)
+            if (_shells[i].Hides(renderer, bounds)) return true;
+        return false;
+    }
+
     private void Gather(Camera camera, CameraView view)
     {
         var eye = view.Position;
         var forward = view.Forward;
         var frustum = new ViewFrustum(view);
+        var shells = false;
+        for (var i = 0; i < _shells.Count; i++) shells |= _shells[i].Prepare(view);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -336,7 +353,7 @@ public sealed class RenderSystem : ILoopSystem
             var world = r.Transform.LocalToWorldMatrix;
             var mesh = r.Mesh!;
             var bounds = mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(bounds))
+            if (!frustum.Intersects(bounds) || (shells && HiddenByShell(r, bounds)))
             {
                 LastFrameCulled++;
                 continue;

@@ -3,6 +3,7 @@ using CharacterConstructor;
 using CharacterMovement;
 using Engine.Animation;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
 
@@ -52,6 +53,7 @@ public partial class Client
         Renderer = Dress(lookTemplate, "look", CharacterRef.AssetGUID);
         if (Renderer is null) yield break;
         m_animator = Renderer.GetComponentInChildren<Animator>(includeInactive: true);
+        MergeParts(Renderer);
 
         m_animator.StartWalkTrigger();
         var clientPoint = m_cashbox!.ClientPoint;
@@ -79,6 +81,16 @@ public partial class Client
         }
 
         return true;
+    }
+
+    // The parts of the look ride rigidly on its bones, so each bone draws its parts as one mesh: the customer at the
+    // counter is a handful of draws instead of twenty.
+    private static void MergeParts(Component look)
+    {
+        if (look.GetComponentInChildren<CharacterRig>(includeInactive: true) is not { } rig) return;
+        for (var i = 0; i < CharacterRig.BonePaths.Length; i++)
+            if (rig.Get((CharacterRig.Bone)i) is { } bone && bone.SceneObject.GetComponent<RigidBatch>() is null)
+                bone.SceneObject.AddComponent<RigidBatch>();
     }
 
     /// <summary>A copy of the template under the customer, keeping its local placement; none (logged) when it cannot be made.</summary>

@@ -42,9 +42,9 @@ internal static class RoomBuilder
         ShopParts.TiledBox(t, FLOOR, new Vector3(width + 0.3f, 0.1f, depth + 0.3f), new Vector3(0f, -0.05f, midZ), materials.Floor, Vector2.One);
         ShopParts.Box(t, "Ceiling", new Vector3(width + 0.3f, 0.1f, depth + 0.3f), new Vector3(0f, CEILING + 0.05f, midZ), materials.Ceiling);
         BuildWalls(t, materials, depth, midZ);
-        BuildWindow(t, materials);
+        var panes = BuildWindow(t, materials);
         BuildDecor(t, materials);
-        var street = BuildOutside(parent, materials);
+        var street = BuildOutside(parent, materials, panes);
         return (room, street);
     }
 
@@ -78,17 +78,18 @@ internal static class RoomBuilder
             new Vector3(0f, CEILING * 0.5f, FRONT_WALL - WALL_THICKNESS * 0.5f), materials.Walls, wallTile);
     }
 
-    private static void BuildWindow(Transform room, ShopMaterials materials)
+    // Returns the glass of each window, the only openings the street shows through.
+    private static MeshRenderer[] BuildWindow(Transform room, ShopMaterials materials)
     {
         var window = new SceneObject(WINDOW, room).Transform;
         var z = BACK_WALL + WALL_THICKNESS * 0.5f;
         ShopParts.Box(window, "Lintel", new Vector3(WINDOW_HALF_WIDTH * 2f + 0.12f, FRAME_BAR, WALL_THICKNESS + 0.04f), new Vector3(0f, WINDOW_TOP, z), materials.Trim);
 
         var small = new SceneObject(SMALL_WINDOW, window);
-        BuildPanes(small.Transform, materials, WINDOW_BOTTOM, z, transom: false);
+        var smallGlass = BuildPanes(small.Transform, materials, WINDOW_BOTTOM, z, transom: false);
         ShopUpgradeParts.UntilLevel(small, ShopUpgradeParts.LARGE_WINDOW_LEVEL);
         var large = new SceneObject(LARGE_WINDOW, window);
-        BuildPanes(large.Transform, materials, LARGE_WINDOW_BOTTOM, z, transom: true);
+        var largeGlass = BuildPanes(large.Transform, materials, LARGE_WINDOW_BOTTOM, z, transom: true);
         ShopUpgradeParts.FromLevel(large, ShopUpgradeParts.LARGE_WINDOW_LEVEL);
 
         // The shop's sign over the window; its board grows with the shop and its name changes at the top level.
@@ -99,10 +100,11 @@ internal static class RoomBuilder
         ShopUpgradeParts.UntilLevel(name.SceneObject, ShopUpgradeParts.GRAND_SIGN_LEVEL);
         var grand = ShopParts.Text(sign.Transform, "SignTextGrand", "SUPER MARKET", new Vector3(0f, 0f, -0.03f), 0.22f, Paint.Hex("#FFD75E"));
         ShopUpgradeParts.FromLevel(grand.SceneObject, ShopUpgradeParts.GRAND_SIGN_LEVEL);
+        return [smallGlass, largeGlass];
     }
 
     // Sill, frames, mullion and glass of a window whose bottom is at the given height.
-    private static void BuildPanes(Transform parent, ShopMaterials materials, float bottom, float z, bool transom)
+    private static MeshRenderer BuildPanes(Transform parent, ShopMaterials materials, float bottom, float z, bool transom)
     {
         var height = WINDOW_TOP - bottom;
         var midY = (WINDOW_TOP + bottom) * 0.5f;
@@ -113,7 +115,7 @@ internal static class RoomBuilder
         ShopParts.Box(parent, "Mullion", new Vector3(FRAME_BAR * 0.6f, height, frameDepth * 0.6f), new Vector3(0f, midY, z), materials.Trim);
         if (transom)
             ShopParts.Box(parent, "Transom", new Vector3(WINDOW_HALF_WIDTH * 2f, FRAME_BAR * 0.6f, frameDepth * 0.6f), new Vector3(0f, WINDOW_TOP - 0.45f, z), materials.Trim);
-        ShopParts.Mesh(parent, "Glass", Primitives.Quad(WINDOW_HALF_WIDTH * 2f, height), materials.Glass, new Vector3(0f, midY, z + 0.02f));
+        return ShopParts.Mesh(parent, "Glass", Primitives.Quad(WINDOW_HALF_WIDTH * 2f, height), materials.Glass, new Vector3(0f, midY, z + 0.02f));
     }
 
     private static void BuildDecor(Transform room, ShopMaterials materials)
@@ -129,9 +131,13 @@ internal static class RoomBuilder
         ShopParts.Mesh(plant, "Top", Primitives.Sphere(0.2f, 14, 8), materials.Plant, new Vector3(0.05f, 0.88f, -0.03f));
     }
 
-    private static Transform BuildOutside(Transform parent, ShopMaterials materials)
+    private static Transform BuildOutside(Transform parent, ShopMaterials materials, MeshRenderer[] panes)
     {
         var outside = new SceneObject(OUTSIDE, parent).Transform;
+        // From inside the room the walls hide the street but for what shows through the window.
+        var shell = outside.SceneObject.AddComponent<ShellCulling>();
+        shell.Shell = Bounds.FromMinMax(new Vector3(-ROOM_HALF_WIDTH, 0f, FRONT_WALL), new Vector3(ROOM_HALF_WIDTH, CEILING, BACK_WALL));
+        shell.Openings.AddRange(panes);
         var near = BACK_WALL + WALL_THICKNESS;
         ShopParts.Box(outside, "Pavement", new Vector3(18f, 0.12f, 2.1f), new Vector3(0f, -0.04f, near + 1.05f), materials.Pavement);
         ShopParts.Box(outside, "Road", new Vector3(18f, 0.1f, 3.5f), new Vector3(0f, -0.1f, near + 3.85f), materials.Road);

@@ -72,7 +72,7 @@ public class ScriptRunTests
     }
 
     [Theory]
-    [InlineData("demo-that-is-not-there", "no shipped script 'demo-that-is-not-there' (content/scripts/demo-that-is-not-there.txt); shipped scripts: card-and-counting, demo, shop")]
+    [InlineData("demo-that-is-not-there", "no shipped script 'demo-that-is-not-there' (content/scripts/demo-that-is-not-there.txt); shipped scripts: card-and-counting, counter, demo, shop")]
     [InlineData("/no/such/script.txt", "script file '/no/such/script.txt' not found")]
     public void A_missing_script_exits_2_and_says_so(string name, string message)
     {

@@ -24,8 +24,9 @@ public class StaticBatchTests
         public Camera Camera { get; }
         public SceneObject Root { get; }
         public StaticBatch Batch { get; }
-        public Material Wood { get; } = new(ShaderNames.Lit, "Wood");
-        public Material Metal { get; } = new(ShaderNames.Lit, "Metal");
+        // Repeating textures keep these two out of the merged surfaces: each draws merged with its own kind only.
+        public Material Wood { get; } = new(ShaderNames.Lit, "Wood") { MainTexture = new Texture2D(2, 2) { Wrap = TextureWrap.Repeat } };
+        public Material Metal { get; } = new(ShaderNames.Lit, "Metal") { MainTexture = new Texture2D(2, 2) { Wrap = TextureWrap.Repeat } };
         public MeshRenderer A { get; }
         public MeshRenderer B { get; }
         public MeshRenderer C { get; }

@@ -29,7 +29,7 @@ public sealed class ShopSceneTests : IDisposable
         Assert.DoesNotContain(backend.Draws, d => d.Renderer.SharedMaterial == Shop.Materials.Walls && d.Renderer.BatchedBy is not null);
 
         // What a skin does: another material on each surface of the skinned one.
-        var skin = new Material(ShaderNames.Lit, "Skin walls");
+        var skin = new Material(ShaderNames.Lit, "Skin walls") { MainTexture = Shop.Materials.Walls.MainTexture };
         foreach (var w in Shop.SceneObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.SharedMaterial == Shop.Materials.Walls))
             w.SharedMaterial = skin;
         _host.Step();

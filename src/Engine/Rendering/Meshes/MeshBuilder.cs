@@ -90,6 +90,26 @@ public sealed class MeshBuilder
         foreach (var index in mesh.Indices) _indices.Add(start + index);
     }
 
+    /// <summary>
+    /// Adds a whole mesh with its vertex colours (white where it has none) multiplied by a tint, as a material's
+    /// colour would multiply them when drawn, and its texture coordinates carried into a rectangle of a larger
+    /// texture (<paramref name="uvOffset"/> + uv × <paramref name="uvScale"/>), so meshes of several colours and
+    /// textures can share one material.
+    /// </summary>
+    public void Append(Mesh mesh, Color32 tint, Vector2 uvOffset, Vector2 uvScale)
+    {
+        var start = _positions.Count;
+        var saved = VertexColor;
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            VertexColor = mesh.Colors is { } colors ? Multiply(colors[i], tint) : tint;
+            AddVertex(mesh.Vertices[i], mesh.Normals[i], uvOffset + mesh.Uvs[i] * uvScale);
+        }
+
+        VertexColor = saved;
+        foreach (var index in mesh.Indices) _indices.Add(start + index);
+    }
+
     /// <summary>Makes a mesh of everything added so far.</summary>
     public Mesh Build(string name = "Mesh") =>
         new(name, _positions.ToArray(), _indices.ToArray(), _normals.ToArray(), _uvs.ToArray(), _hasColors ? _colors.ToArray() : null);
@@ -104,4 +124,7 @@ public sealed class MeshBuilder
         _indices.Clear();
         _hasColors = false;
     }
+
+    private static Color32 Multiply(Color32 a, Color32 b) =>
+        new((byte)((a.R * b.R + 127) / 255), (byte)((a.G * b.G + 127) / 255), (byte)((a.B * b.B + 127) / 255), (byte)((a.A * b.A + 127) / 255));
 }

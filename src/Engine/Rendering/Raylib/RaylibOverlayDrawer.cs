@@ -9,6 +9,7 @@ internal sealed class RaylibOverlayDrawer
 {
     private readonly RaylibGpuCache _cache;
     private readonly RaylibTextDrawer _text;
+    private readonly OverlayImageAtlas _images = new();
 
     public RaylibOverlayDrawer(RaylibGpuCache cache, RaylibTextDrawer text)
     {
@@ -19,6 +20,7 @@ internal sealed class RaylibOverlayDrawer
     /// <summary>Draws the commands; clip rectangles are in the game area's pixels, whose corner is at (<paramref name="originX"/>, <paramref name="originY"/>) in the window.</summary>
     public void Draw(IReadOnlyList<Overlay2DCommand> commands, int originX = 0, int originY = 0)
     {
+        _images.Prepare(commands);
         ScreenRect? active = null;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -89,9 +91,10 @@ internal sealed class RaylibOverlayDrawer
     private void TexturedRect(in Overlay2DCommand c)
     {
         if (c.Texture is null) return;
-        var texture = _cache.Texture(c.Texture, _cache.White);
+        // From the shared atlas where the image is in it, so neighbouring images stay in one draw.
+        var source = _images.TryMap(c.Texture, c.Uv, out var atlas, out var uv) ? atlas : c.Texture;
+        var texture = _cache.Texture(source, _cache.White);
         var (r, g, b, a) = c.Color.ToBytes();
-        var uv = c.Uv;
         // Our textures keep their bottom row first, so the top edge of the rectangle shows the largest v.
         RaylibTextDrawer.Quad(texture.Id, c.Rect.X, c.Rect.Y, c.Rect.Right, c.Rect.Bottom, uv.X, uv.W, uv.Z, uv.Y, r, g, b, a, inWorld: false);
     }
