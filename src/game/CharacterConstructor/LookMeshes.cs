@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Scenes;
 using S = CharacterConstructor.MeshShapes;
 
 namespace CharacterConstructor;
@@ -11,6 +12,10 @@ namespace CharacterConstructor;
 public sealed partial class LookMeshes
 {
     private readonly Dictionary<(string, Gender), Mesh> _cache = new();
+    private readonly float _roundTolerance;
+
+    /// <summary>Meshes whose round parts keep within <paramref name="roundTolerance"/> metres of the true curve.</summary>
+    public LookMeshes(float roundTolerance = 0.0015f) => _roundTolerance = roundTolerance;
 
     /// <summary>The bone each variant hangs on.</summary>
     public static CharacterRig.Bone BoneOf(string variant) => variant switch
@@ -27,14 +32,32 @@ public sealed partial class LookMeshes
     /// <summary>The mesh of a variant for a gender; "None" and unknown names give an empty mesh.</summary>
     public Mesh Get(string variant, Gender gender)
     {
-        if (_cache.TryGetValue((variant, gender), out var mesh)) return mesh;
-        var b = new MeshBuilder();
-        var rig = new LookRig(gender);
-        if (!Build(b, variant, rig) && variant != "None")
-            Engine.Logging.Log.Error($"Look part variant '{variant}' is unknown; it is drawn as nothing");
-        mesh = b.Build(variant);
+        if (TryGet(variant, gender, out var mesh)) return mesh;
+        if (variant != "None") Engine.Logging.Log.Error($"Look part variant '{variant}' is unknown; it is drawn as nothing");
+        mesh = new MeshBuilder().Build(variant);
         _cache[(variant, gender)] = mesh;
         return mesh;
+    }
+
+    /// <summary>The mesh of a known variant for a gender; false, and nothing logged, for a name it does not know.</summary>
+    public bool TryGet(string variant, Gender gender, out Mesh mesh)
+    {
+        if (_cache.TryGetValue((variant, gender), out mesh!)) return mesh.TriangleCount > 0 || variant == "None";
+        var b = new MeshBuilder { RoundTolerance = _roundTolerance };
+        if (!Build(b, variant, new LookRig(gender))) return false;
+        mesh = b.Build(variant);
+        _cache[(variant, gender)] = mesh;
+        return true;
+    }
+
+    /// <summary>
+    /// Puts this set's meshes on every look part under <paramref name="look"/> (a look of <paramref name="gender"/>
+    /// built from another set): a look seen only far off can wear a coarser set. Parts it does not know keep theirs.
+    /// </summary>
+    public void Dress(SceneObject look, Gender gender)
+    {
+        foreach (var renderer in look.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.Mesh is { } mesh && TryGet(mesh.Name, gender, out var own)) renderer.Mesh = own;
     }
 
     private static bool Build(MeshBuilder b, string variant, LookRig rig)

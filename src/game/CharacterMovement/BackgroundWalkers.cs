@@ -56,7 +56,8 @@ public static class BackgroundWalkers
     /// Makes a walker at a waypoint of the path wearing copies of <paramref name="lookTemplates"/>, one shown at
     /// a time. The walker starts on its way to the waypoint after the one it stands on.
     /// </summary>
-    public static Movement CreateWalker(Transform parent, Path path, IReadOnlyList<SceneObject> lookTemplates, int startWaypoint, float speed = 1.1f)
+    public static Movement CreateWalker(Transform parent, Path path, IReadOnlyList<SceneObject> lookTemplates, int startWaypoint, float speed = 1.1f,
+        LookMeshes? farMeshes = null)
     {
         var obj = new SceneObject("Walker", parent);
         var start = path.waypoints[Math.Clamp(startWaypoint, 0, path.waypoints.Count - 1)];
@@ -66,7 +67,9 @@ public static class BackgroundWalkers
         {
             var look = Instantiator.Copy(template);
             look.Transform.SetParent(obj.Transform, worldPositionStays: false);
-            if (look.GetComponent<Constructor>() is { } constructor) select.characters.Add(constructor);
+            if (look.GetComponent<Constructor>() is not { } constructor) continue;
+            farMeshes?.Dress(look, constructor.Gender);
+            select.characters.Add(constructor);
         }
 
         var movement = obj.AddComponent<Movement>();
@@ -82,13 +85,13 @@ public static class BackgroundWalkers
     public const float STREET_SPEED = 1.1f;
 
     /// <summary>Makes the street path and <paramref name="walkers"/> walkers spread along it.</summary>
-    public static SceneObject BuildStreet(Transform parent, IReadOnlyList<SceneObject> lookTemplates, int walkers = 3)
+    public static SceneObject BuildStreet(Transform parent, IReadOnlyList<SceneObject> lookTemplates, int walkers = 3, LookMeshes? farMeshes = null)
     {
         var street = new SceneObject("Passers-by", parent);
         var path = CreatePath(street.Transform, Street());
         for (var i = 0; i < walkers; i++)
             // One pace for all: a faster walker would catch up with a slower one and walk through him.
-            CreateWalker(street.Transform, path, lookTemplates, i * path.waypoints.Count / Math.Max(1, walkers), STREET_SPEED);
+            CreateWalker(street.Transform, path, lookTemplates, i * path.waypoints.Count / Math.Max(1, walkers), STREET_SPEED, farMeshes);
         return street;
     }
 }

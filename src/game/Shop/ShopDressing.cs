@@ -26,6 +26,11 @@ public sealed class ShopDressing : Behaviour
     /// <summary>How many looks the passers-by share (each wears one at a time and changes at the street's ends).</summary>
     public const int WALKER_LOOKS = 3;
 
+    // Passers-by are only ever seen through the shop window, four metres or more off: round parts with a quarter of
+    // a customer's precision look the same there at a fraction of the triangles.
+    private const float STREET_ROUND_TOLERANCE = 0.006f;
+    [NonSerialized] private readonly LookMeshes m_streetMeshes = new(STREET_ROUND_TOLERANCE);
+
     /// <summary>How many shelf places are stocked a frame: the first goods of a kind builds its template.</summary>
     public const int SLOTS_PER_FRAME = 2;
 
@@ -140,7 +145,7 @@ public sealed class ShopDressing : Behaviour
         if (templates.Count == 0) return;
         // Built apart and then moved in, so the walkers wake with their looks already in place.
         var holder = new SceneObject("Passers-by holder");
-        var passersBy = BackgroundWalkers.BuildStreet(holder.Transform, templates, WALKERS);
+        var passersBy = BackgroundWalkers.BuildStreet(holder.Transform, templates, WALKERS, m_streetMeshes);
         ShopParts.SetLayer(passersBy.Transform, LayerMask.IgnoreRaycastLayer);
         passersBy.Transform.SetParent(street, worldPositionStays: false);
         SceneObject.DestroyImmediate(holder);
