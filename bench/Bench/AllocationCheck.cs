@@ -13,7 +13,7 @@ internal static class AllocationCheck
     {
         IFrameScenario[] scenarios =
         [
-            new FrameBenchmark(), new InputRaycastBenchmark(), new UiBenchmark(), new FlyItemsBenchmark(), new GameSceneBenchmark(), new GameSceneDragBenchmark(),
+            new FrameBenchmark(), new InputRaycastBenchmark(), new UiBenchmark(), new FlyItemsBenchmark(), new GameSceneCoinsBenchmark(), new GameSceneBenchmark(), new GameSceneDragBenchmark(),
             new GameSceneMachineBenchmark { Machine = "Terminal" }, new GameSceneMachineBenchmark { Machine = "CountingMachine" },
             new GameSceneSigningBenchmark(),
         ];

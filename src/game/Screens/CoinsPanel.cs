@@ -62,6 +62,9 @@ public class CoinsPanel : UIPanel
     /// <summary>The model coin image the flying coins are copied from (authored, kept hidden).</summary>
     public Image? CoinElement { get => m_coinElement; set => m_coinElement = value; }
 
+    /// <summary>Seconds each coin takes from its burst to the counter (authored).</summary>
+    public float FlyTime { get => m_flyTime; set => m_flyTime = Math.Max(0f, value); }
+
     /// <summary>Most coins flown for one rise.</summary>
     public int MaxItemsCount { get => m_maxItemsCount; set => m_maxItemsCount = Math.Max(1, value); }
 
