@@ -249,7 +249,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDesktopWindow
         foreach (ref readonly var item in pass.Opaque) DrawItem(item);
 
         RlGl.DisableDepthMask();
-        for (var i = 0; i < pass.Texts.Count; i++) _text.Draw3D(pass.Texts[i]);
+        for (var i = 0; i < pass.Texts.Count; i++) _text.Draw3D(pass.Texts[i], pass.View);
         RlGl.DrawRenderBatchActive();
         foreach (ref readonly var item in pass.Transparent) DrawItem(item);
 
