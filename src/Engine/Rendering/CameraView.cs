@@ -95,18 +95,6 @@ public readonly struct CameraView
         }
     }
 
-    /// <summary>
-    /// How many screen pixels one world unit spans at a point, across the view's rows (at its distance along
-    /// <see cref="Forward"/> under a perspective); infinite for a point at or behind the eye.
-    /// </summary>
-    public float PixelsPerUnitAt(Vector3 world)
-    {
-        if (Projection == CameraProjection.Orthographic) return Height * 0.5f / OrthographicSize;
-        var distance = Vector3.Dot(world - Position, Forward);
-        if (distance <= 0f) return float.PositiveInfinity;
-        return Height * 0.5f / (MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f) * distance);
-    }
-
     /// <summary>World to clip space.</summary>
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 

@@ -130,33 +130,6 @@ public class CameraViewTests
         Assert.True(float.IsFinite(view.WorldToScreenPoint(Vector3.Zero).X));
     }
 
-    [Theory]
-    [MemberData(nameof(Poses))]
-    public void PixelsPerUnitMatchTheProjectedHeightOfAShortUpright(CameraProjection projection, int width, int height, float yaw, float pitch, float lens)
-    {
-        // A world text picks its atlas by this figure, so it must be the size the projection really gives.
-        var view = MakeView(projection, width, height, yaw, pitch, lens);
-        foreach (var p in ScreenPoints)
-        {
-            var world = view.ScreenToWorldPoint(new Vector3(p.X * width, p.Y * height, p.Z));
-            const float step = 1e-3f;
-            var top = view.WorldToScreenPoint(world + view.Up * step);
-            var bottom = view.WorldToScreenPoint(world);
-            var measured = MathF.Abs(top.Y - bottom.Y) / step;
-            var expected = view.PixelsPerUnitAt(world);
-            Assert.True(MathF.Abs(measured - expected) <= 0.01f * expected, $"at {p}: expected {expected} px a unit, the projection gives {measured}");
-        }
-    }
-
-    [Fact]
-    public void APointAtOrBehindTheEyeSpansUnboundedPixels()
-    {
-        var view = MakeView(CameraProjection.Perspective, 540, 960, 0f, 0f, 60f);
-        Assert.Equal(float.PositiveInfinity, view.PixelsPerUnitAt(view.Position));
-        Assert.Equal(float.PositiveInfinity, view.PixelsPerUnitAt(view.Position - view.Forward * 3f));
-        Assert.True(view.PixelsPerUnitAt(view.Position + view.Forward * 2f) > view.PixelsPerUnitAt(view.Position + view.Forward * 4f));
-    }
-
     private static CameraView MakeView(CameraProjection projection, int width, int height, float yaw, float pitch, float lens)
     {
         var rotation = MathUtil.FromEulerDegrees(new Vector3(pitch, yaw, 0f));

@@ -30,6 +30,9 @@ internal sealed class RaylibFontSet : IDisposable
         return Load(size, bold);
     }
 
+    /// <summary>The largest atlas, for text in the world whose screen size varies.</summary>
+    public RaylibFont Largest(bool bold) => Load(Sizes[^1], bold);
+
     public void Dispose()
     {
         foreach (var font in _fonts.Values) font.Unload();

@@ -253,7 +253,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDesktopWindow
 
         RlGl.EnableColorBlend();
         RlGl.DisableDepthMask();
-        for (var i = 0; i < pass.Texts.Count; i++) _text.Draw3D(pass.Texts[i], pass.View);
+        for (var i = 0; i < pass.Texts.Count; i++) _text.Draw3D(pass.Texts[i]);
         RlGl.DrawRenderBatchActive();
         foreach (ref readonly var item in pass.Transparent) DrawItem(item);
 

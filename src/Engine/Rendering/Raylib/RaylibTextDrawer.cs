@@ -42,19 +42,14 @@ internal sealed unsafe class RaylibTextDrawer
         Emit(font, text, size, 1f, alignment, anchorX, anchorY + TextLayout.AlignTop(vertical, height), color, inWorld: false);
     }
 
-    /// <summary>Draws a world text in its object's plane, from the atlas that suits its size on the screen.</summary>
-    public void Draw3D(TextMesh3D text, CameraView view)
+    /// <summary>Draws a world text in its object's plane.</summary>
+    public void Draw3D(TextMesh3D text)
     {
+        var font = _fonts.Largest(text.Bold);
         var size = text.Size;
-        var world = text.Transform.LocalToWorldMatrix;
-        var scale = new Vector3(world.M21, world.M22, world.M23).Length();
-        // Twice its size on the screen: drawn from the mipmaps of an atlas that large, world text keeps its soft look.
-        // The largest atlas (about 21 MB with its mipmaps) is left to text that needs it: once a frame's textures
-        // pass a few tens of MB, Mesa's software rasteriser stops midway to draw what it has, at a cost of 0.5 ms.
-        var font = _fonts.For(2f * size * scale * view.PixelsPerUnitAt(world.Translation), text.Bold);
         var height = TextLayout.BlockHeight(TextLayout.LineCount(text.Text), size, text.LineSpacing);
         RlGl.PushMatrix();
-        RlGl.MultMatrixf(Matrix4x4.Transpose(world));
+        RlGl.MultMatrixf(Matrix4x4.Transpose(text.Transform.LocalToWorldMatrix));
         Emit(font, text.Text, size, text.LineSpacing, text.Alignment, 0f, TextLayout.AlignTop(text.VerticalAlignment, height), text.Color, inWorld: true);
         RlGl.PopMatrix();
     }
