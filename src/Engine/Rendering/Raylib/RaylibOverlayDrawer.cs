@@ -52,6 +52,7 @@ internal sealed class RaylibOverlayDrawer
         var (r, g, b, a) = c.Color.ToBytes();
         var color = new RC.Color(r, g, b, a);
         var shortest = MathF.Min(c.Rect.Width, c.Rect.Height);
+        RaylibBatchTexture.Use(Rl.GetShapesTexture().Id);
         if (c.CornerRadius > 0f && shortest > 0f) Rl.DrawRectangleRounded(rect, MathF.Min(1f, 2f * c.CornerRadius / shortest), 8, color);
         else Rl.DrawRectangleRec(rect, color);
     }

@@ -246,8 +246,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDesktopWindow
         Begin3D(pass.View);
         _shaders.SetLighting(pass.Lighting, pass.View.Position);
         RlGl.EnableDepthMask();
+        // Opaque surfaces overwrite what is behind them: without blending the rasteriser need not read the
+        // colour buffer back for every pixel they cover.
+        RlGl.DisableColorBlend();
         foreach (ref readonly var item in pass.Opaque) DrawItem(item);
 
+        RlGl.EnableColorBlend();
         RlGl.DisableDepthMask();
         for (var i = 0; i < pass.Texts.Count; i++) _text.Draw3D(pass.Texts[i]);
         RlGl.DrawRenderBatchActive();

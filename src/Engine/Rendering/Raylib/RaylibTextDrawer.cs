@@ -103,7 +103,7 @@ internal sealed unsafe class RaylibTextDrawer
     {
         var s = inWorld ? -1f : 1f;
         RlGl.CheckRenderBatchLimit(4);
-        RlGl.SetTexture(texture);
+        RaylibBatchTexture.Use(texture);
         RlGl.Begin(RC.DrawMode.Quads);
         RlGl.Color4ub(r, g, b, a);
         RlGl.Normal3f(0f, 0f, inWorld ? -1f : 1f);
