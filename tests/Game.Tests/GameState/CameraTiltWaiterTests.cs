@@ -8,39 +8,17 @@ using Shop;
 namespace Game.Tests.PhaseMachine;
 
 /// <summary>Who waits on a camera tilt is always called back: at once when no tilt is needed, on arrival, or when the tilt is cut short.</summary>
-public sealed class CameraTiltWaiterTests : IDisposable
+public sealed class CameraTiltWaiterTests : CameraTiltCases
 {
-    private readonly CounterFixture _host = new();
-    private int _calls;
-
-    public void Dispose() => _host.Dispose();
-
-    private Cashbox Counter => _host.Cashbox;
-
-    private Action Count => () => _calls++;
-
-    private Transform Camera => _host.Camera.Transform;
-
-    private float Pitch => Camera.LocalEulerAngles.X;
-
-    private float Duration => _host.CameraRotation.RotationDuration;
-
-    // The shop's camera looks down at the customer; the tilts take their offsets off that pitch.
-    private static float Wrapped(float degrees) => ((degrees % 360f) + 360f) % 360f;
-
-    private static float StartPitch => Wrapped(ShopLayout.CAMERA_PITCH);
-
-    private float DownPitch => Wrapped(ShopLayout.CAMERA_PITCH - _host.CameraRotation.AngleOffset);
-
     [Fact]
     public void The_tilt_already_reached_calls_back_at_once_without_turning()
     {
         Counter.RotateCamera(CameraRotateType.Down, null);
-        _host.Wait(Duration);
+        Host.Wait(Duration);
 
         Counter.RotateCamera(CameraRotateType.Down, Count);
 
-        Assert.Equal(1, _calls);
+        Assert.Equal(1, Calls);
         Assert.False(Counter.IsCameraRotating);
         Assert.Equal(DownPitch, Pitch, 0.01f);
     }
@@ -50,13 +28,13 @@ public sealed class CameraTiltWaiterTests : IDisposable
     {
         var first = 0;
         Counter.RotateCamera(CameraRotateType.Down, () => first++);
-        _host.Wait(0.2f);
+        Host.Wait(0.2f);
 
         Counter.RotateCamera(CameraRotateType.Down, Count);
-        Assert.Equal(0, _calls);
-        _host.Wait(Duration - 0.2f);
+        Assert.Equal(0, Calls);
+        Host.Wait(Duration - 0.2f);
 
-        Assert.Equal((1, 1), (first, _calls));
+        Assert.Equal((1, 1), (first, Calls));
         Assert.Equal(DownPitch, Pitch, 0.01f);
     }
 
@@ -65,7 +43,7 @@ public sealed class CameraTiltWaiterTests : IDisposable
     {
         Counter.RotateCamera(CameraRotateType.None, Count);
 
-        Assert.Equal(1, _calls);
+        Assert.Equal(1, Calls);
         Assert.Equal(CameraRotateType.None, Counter.CurrentCameraRotateType);
         Assert.False(Counter.IsCameraRotating);
         Assert.Equal(StartPitch, Pitch, 0.01f);
@@ -78,7 +56,7 @@ public sealed class CameraTiltWaiterTests : IDisposable
 
         Counter.RotateCamera((CameraRotateType)9, Count);
 
-        Assert.Equal(1, _calls);
+        Assert.Equal(1, Calls);
         Assert.Equal(CameraRotateType.None, Counter.CurrentCameraRotateType);
         Assert.Contains(cap.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("9 is not a camera tilt"));
     }
@@ -88,15 +66,15 @@ public sealed class CameraTiltWaiterTests : IDisposable
     {
         var cut = 0;
         Counter.RotateCamera(CameraRotateType.Down, () => cut++);
-        _host.Wait(0.2f);
+        Host.Wait(0.2f);
         var midway = Pitch;
 
         Counter.RotateCamera(CameraRotateType.Up, Count);
 
         Assert.Equal(1, cut);
         Assert.Equal(midway, Pitch, 0.01f);
-        _host.Wait(Duration);
-        Assert.Equal((1, 1), (cut, _calls));
+        Host.Wait(Duration);
+        Assert.Equal((1, 1), (cut, Calls));
         Assert.Equal(StartPitch, Pitch, 0.01f);
         Assert.Equal(CameraRotateType.Up, Counter.CurrentCameraRotateType);
     }
@@ -105,11 +83,11 @@ public sealed class CameraTiltWaiterTests : IDisposable
     public void A_tilt_stopped_from_outside_still_calls_its_waiter()
     {
         Counter.RotateCamera(CameraRotateType.Down, Count);
-        _host.Wait(0.2f);
+        Host.Wait(0.2f);
 
-        Engine.Tweening.TweenRunner.Of(_host.Camera.SceneObject)!.Kill(Camera);
+        Engine.Tweening.TweenRunner.Of(Host.Camera.SceneObject)!.Kill(Camera);
 
-        Assert.Equal(1, _calls);
+        Assert.Equal(1, Calls);
         Assert.False(Counter.IsCameraRotating);
     }
 }
